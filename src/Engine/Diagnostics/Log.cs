@@ -1,0 +1,127 @@
+namespace Quillmoor.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message, double RealTime);
+
+/// <summary>Where log lines go: memory for tests, a file in the data folder, the console.</summary>
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// One world's log. Everything that runs inside a world writes through <see cref="Log"/>, which
+/// forwards to the logger of the world that is stepping on this thread.
+/// </summary>
+public sealed class Logger
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly List<LogEntry> entries = new();
+    private readonly object gate = new();
+
+    /// <summary>Lines kept in memory (the harness reads them). Capped so a long run stays small.</summary>
+    public int MemoryLimit { get; set; } = 20_000;
+
+    public Func<double> Clock { get; set; } = () => 0;
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (gate) return entries.ToArray(); }
+    }
+
+    public IEnumerable<string> Lines => Entries.Select(e => e.Message);
+
+    public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public void ClearMemory()
+    {
+        lock (gate) entries.Clear();
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Clock());
+        lock (gate)
+        {
+            if (entries.Count >= MemoryLimit) entries.RemoveRange(0, MemoryLimit / 4);
+            entries.Add(entry);
+            foreach (var sink in sinks) sink.Write(entry);
+        }
+    }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+}
+
+/// <summary>
+/// The log of the world that runs on this thread (or the process-wide one outside any world).
+/// Game code writes <c>Log.Debug("...")</c> the way the design's debug lines read.
+/// </summary>
+public static class Log
+{
+    [ThreadStatic] private static Logger? current;
+
+    public static Logger Global { get; } = new();
+
+    public static Logger Current
+    {
+        get => current ?? Global;
+        set => current = value;
+    }
+
+    public static void Debug(string message) => Current.Debug(message);
+
+    public static void Warning(string message) => Current.Warning(message);
+
+    public static void Error(string message) => Current.Error(message);
+}
+
+/// <summary>Writes every line to standard error with its level.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(in LogEntry entry) =>
+        Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+}
+
+/// <summary>Appends every line to a log file (the data folder's quillmoor.log), flushed per line.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Log file {path} could not be opened ({e.Message}); logging to the console only.");
+        }
+    }
+
+    public void Write(in LogEntry entry) =>
+        writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {entry.Message}");
+
+    public void Dispose() => writer?.Dispose();
+}
