@@ -1,0 +1,269 @@
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// A node of a scene: a name, a parent, ordered children, its own active flag, components and a
+/// rectangle. It is active in the world only when it and every ancestor are active.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal SceneObject(World world, string name)
+    {
+        World = world;
+        Name = name;
+        Rect = new RectTransform(this);
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public RectTransform Rect { get; }
+    public SceneObject? Parent { get; private set; }
+    public Scene? Scene { get; internal set; }
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public int ChildCount => children.Count;
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>Free-form tag that scenes may use to mark objects (for example "Tip").</summary>
+    public string Tag { get; set; } = "";
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active when this object and all its ancestors are active, and it is in a loaded scene.</summary>
+    public bool ActiveInWorld { get; private set; }
+
+    public SceneObject GetChild(int index) => children[index];
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? Scene?.Roots.IndexOf(this) ?? 0;
+
+    /// <summary>Creates a child at the end of the child list.</summary>
+    public SceneObject AddChild(string name)
+    {
+        var child = new SceneObject(World, name);
+        child.AttachTo(this, children.Count);
+        return child;
+    }
+
+    /// <summary>Finds a child by a path of names ("a/b/c"); inactive children are found too.</summary>
+    public SceneObject? FindChild(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            SceneObject? next = null;
+            foreach (var c in current.children)
+            {
+                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
+            }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        RefreshActivity();
+    }
+
+    /// <summary>Moves this object under a new parent (null makes it a root of its scene), at the end or at an index.</summary>
+    public void SetParent(SceneObject? parent, int index = -1)
+    {
+        if (parent == this || (parent != null && parent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant.");
+        Detach();
+        if (parent == null)
+        {
+            var scene = Scene ?? World.ActiveScene;
+            scene.AddRoot(this, index);
+        }
+        else
+        {
+            AttachTo(parent, index < 0 ? parent.children.Count : Math.Min(index, parent.children.Count));
+        }
+        RefreshActivity();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.children ?? Scene?.Roots;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public bool IsDescendantOf(SceneObject other)
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>The path of names from the root, "Canvas/PopUps/PopUpGoal".</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object.");
+        component.Attach(this);
+        components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and sets its fields in one expression.</summary>
+    public T Add<T>(Action<T> configure) where T : Component, new()
+    {
+        var c = new T();
+        configure(c);
+        AddComponent(c);
+        return c;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{Path}' has no {typeof(T).Name}.");
+
+    public IEnumerable<T> GetAll<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) yield return t;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant, in tree order.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInWorld)
+        {
+            var own = Get<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in children)
+        {
+            if (!includeInactive && !child.activeSelf) continue;
+            var found = child.GetInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? GetInParents<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.Get<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
+    public void Destroy() => World.Destroy(this);
+
+    /// <summary>Keeps this object (a root, or made one) alive across scene loads.</summary>
+    public void KeepAcrossLoads() => World.KeepAcrossLoads(this);
+
+    /// <summary>Copies this object's subtree with its components under <paramref name="parent"/>.</summary>
+    public SceneObject CopyTo(SceneObject? parent, string? name = null) => World.Copy(this, parent, name);
+
+    public override string ToString() => Path;
+
+    internal void Visit(Action<SceneObject> action)
+    {
+        action(this);
+        for (var i = 0; i < children.Count; i++) children[i].Visit(action);
+    }
+
+    internal void AttachTo(SceneObject parent, int index)
+    {
+        Parent = parent;
+        Scene = parent.Scene;
+        SetSceneRecursive(parent.Scene);
+        parent.children.Insert(index, this);
+        RefreshActivity();
+    }
+
+    /// <summary>Attaches a freshly copied subtree without running hooks (it is not in a scene yet).</summary>
+    internal void AttachDetached(SceneObject parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
+    internal void SetActiveSilently(bool value) => activeSelf = value;
+
+    internal void Detach()
+    {
+        if (Parent != null)
+        {
+            Parent.children.Remove(this);
+            Parent = null;
+        }
+        else
+        {
+            Scene?.Roots.Remove(this);
+        }
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in children) c.SetSceneRecursive(scene);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Recomputes effective activity for this subtree and fires enable and disable hooks.</summary>
+    internal void RefreshActivity()
+    {
+        var parentActive = Parent?.ActiveInWorld ?? (Scene?.IsLoaded ?? false);
+        var now = activeSelf && parentActive && !IsDestroyed;
+        if (now == ActiveInWorld)
+        {
+            // Children may still differ (for example after re-parenting).
+            foreach (var child in children.ToArray()) child.RefreshActivity();
+            return;
+        }
+        ActiveInWorld = now;
+        if (now)
+        {
+            foreach (var c in components.ToArray()) World.ComponentActivated(c);
+            foreach (var child in children.ToArray()) child.RefreshActivity();
+        }
+        else
+        {
+            foreach (var child in children.ToArray()) child.RefreshActivity();
+            foreach (var c in components.ToArray()) World.ComponentDeactivated(c);
+        }
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInWorld) return;
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var child in children) child.CollectInChildren(list, includeInactive);
+    }
+}

@@ -1,0 +1,541 @@
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Preferences;
+using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.UI;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// The runtime: loaded scenes, the frame loop, clocks, routines, delayed calls, animation, input and
+/// the platform services. One thread steps it. Each frame runs input, starts, updates, routines,
+/// delayed calls, animation, late updates, label rebuilds, destruction and then a pending scene switch.
+/// </summary>
+public sealed class World
+{
+    private readonly List<Component?> frameList = new(256);
+    private readonly List<Component?> lateList = new(64);
+    private readonly List<Component> pendingStarts = new(64);
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Exception> failures = new();
+    private bool frameListDirty;
+    private bool lateListDirty;
+    private int? pendingLoad;
+    private SceneLoad? backgroundLoad;
+    private bool inFrame;
+
+    internal List<UI.Label> DirtyLabels { get; } = new();
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Time = new GameTime();
+        Logger = options.Logger ?? new Logger();
+        Logger.Clock = () => Time.RealNow;
+        Log.Current = Logger;
+        Current = this;
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Animation = new AnimationSystem(this);
+        Input = new InputState(this);
+        Platform = options.Platform ?? new PlatformServices();
+        Audio = options.Audio ?? new HeadlessAudioBackend();
+        Prefs = options.Prefs ?? PreferenceStore.InMemory();
+        StrictHooks = options.StrictHooks;
+        Persistent = new Scene(this, "KeepAcrossLoads", -1) { IsLoaded = true };
+        ActiveScene = new Scene(this, "", -1) { IsLoaded = true };
+    }
+
+    [ThreadStatic] private static World? current;
+
+    /// <summary>The world that last stepped on this thread.</summary>
+    public static World? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    public Logger Logger { get; }
+    public GameTime Time { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public AnimationSystem Animation { get; }
+    public InputState Input { get; }
+    public PlatformServices Platform { get; }
+    public IAudioBackend Audio { get; set; }
+    public PreferenceStore Prefs { get; set; }
+    public SceneList Scenes { get; } = new();
+    public Scene ActiveScene { get; private set; }
+    public Scene Persistent { get; }
+
+    /// <summary>The world's random source; seed it for repeatable runs.</summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>Sorting layers by name, in draw order (lower index draws first).</summary>
+    public List<string> SortingLayers { get; } = new() { "Default" };
+
+    /// <summary>When set, a missing hook or routine name and a failing hook throw from <see cref="Step"/>.</summary>
+    public bool StrictHooks { get; set; }
+
+    public IReadOnlyList<Exception> Failures => failures;
+
+    /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>The loaded scenes in draw order: the active scene, then the objects kept across loads.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return Persistent;
+        }
+    }
+
+    // ---- frame loop ----------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Step(float realDelta)
+    {
+        Log.Current = Logger;
+        Current = this;
+        inFrame = true;
+        Time.Advance(realDelta);
+        Audio.Update(realDelta);
+        Input.BeginFrame();
+        Platform.DeliverHostMessages(this);
+        RunPendingStarts();
+        RunList(frameList, late: false);
+        Routines.Tick();
+        DelayedCalls.Tick();
+        Animation.Tick();
+        RunList(lateList, late: true);
+        UI.Label.FlushRebuilds(this);
+        FlushDestroyed();
+        Input.EndFrame();
+        inFrame = false;
+        RunSceneSwitch();
+        CompactLists();
+        ThrowIfStrictFailure();
+    }
+
+    // ---- scenes --------------------------------------------------------------------------
+
+    /// <summary>Loads a scene of the build list by name at the end of the frame.</summary>
+    public void LoadScene(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
+        LoadScene(index);
+    }
+
+    public void LoadScene(int position)
+    {
+        if (position < 0 || position >= Scenes.Count)
+            throw new ArgumentOutOfRangeException(nameof(position), $"No scene at build position {position}.");
+        pendingLoad = position;
+        if (!inFrame) RunSceneSwitch();
+    }
+
+    /// <summary>Starts loading a scene in the background; it replaces the current one when done.</summary>
+    public SceneLoad LoadSceneInBackground(string name)
+    {
+        var index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
+        backgroundLoad = new SceneLoad(name, index);
+        return backgroundLoad;
+    }
+
+    /// <summary>Global look-up by name or "a/b/c" path over the active objects of all loaded scenes.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        var head = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        var rest = slash < 0 ? null : nameOrPath[(slash + 1)..];
+        foreach (var scene in LoadedScenes)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindActive(root, head, rest);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var c = root.GetInChildren<T>();
+                if (c != null) return c;
+            }
+        return null;
+    }
+
+    /// <summary>Creates a root object in the active scene.</summary>
+    public SceneObject CreateObject(string name) => ActiveScene.CreateRoot(name);
+
+    // ---- objects -------------------------------------------------------------------------
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed) return;
+        componentDestroyQueue.Add(component);
+    }
+
+    internal void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Scene == Persistent && obj.Parent == null) return;
+        obj.Detach();
+        // Leaves its old parent or scene; joins the roots that are never unloaded.
+        Persistent.AddRoot(obj, -1);
+        obj.RefreshActivity();
+    }
+
+    internal SceneObject Copy(SceneObject template, SceneObject? parent, string? name)
+    {
+        var map = new Dictionary<SceneObject, SceneObject>();
+        var copy = CopyTree(template, map);
+        copy.Name = name ?? template.Name;
+        foreach (var (from, to) in map)
+        {
+            foreach (var c in from.Components)
+                if (!c.IsDestroyed) c.CloneFor(to);
+        }
+        foreach (var to in map.Values)
+            foreach (var c in to.Components)
+                c.OnCopied(map);
+        // The copy goes live only once it is in place.
+        if (parent == null) ActiveScene.AddRoot(copy, -1);
+        else copy.AttachTo(parent, parent.ChildCount);
+        copy.RefreshActivity();
+        return copy;
+    }
+
+    private SceneObject CopyTree(SceneObject source, Dictionary<SceneObject, SceneObject> map)
+    {
+        var obj = new SceneObject(this, source.Name) { Tag = source.Tag };
+        obj.Rect.CopyFrom(source.Rect);
+        if (!source.ActiveSelf) obj.SetActiveSilently(false);
+        map[source] = obj;
+        foreach (var child in source.Children)
+        {
+            var c = CopyTree(child, map);
+            c.AttachDetached(obj);
+        }
+        return obj;
+    }
+
+    // ---- application -------------------------------------------------------------------
+
+    /// <summary>Tells every active component that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused) => ForEachLive(c => c.OnAppPaused(paused));
+
+    /// <summary>Runs the quit hooks, then asks the platform to end the application.</summary>
+    public void Quit()
+    {
+        RunQuitHooks();
+        Platform.RequestQuit();
+    }
+
+    /// <summary>Runs every active component's quit hook once (the shell calls it when the window closes).</summary>
+    public void RunQuitHooks()
+    {
+        if (quitHooksRan) return;
+        quitHooksRan = true;
+        ForEachLive(c => c.OnAppQuitting());
+    }
+
+    private bool quitHooksRan;
+
+    // ---- internals ---------------------------------------------------------------------
+
+    internal void ReportMissingHook(string message)
+    {
+        Log.Error(message);
+        if (StrictHooks) failures.Add(new InvalidOperationException(message));
+    }
+
+    internal void ReportHookFailure(Exception e)
+    {
+        if (StrictHooks) failures.Add(e);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.Owner.ActiveInWorld) ComponentActivated(c);
+    }
+
+    internal void ComponentActivated(Component c)
+    {
+        if (c.IsLive || c.IsDestroyed || !c.Enabled || !c.Owner.ActiveInWorld) return;
+        c.IsLive = true;
+        if (!c.Created)
+        {
+            c.Created = true;
+            Guard(c, c.OnCreated, "creation");
+            if (!c.IsLive) return;
+        }
+        Guard(c, c.OnEnabled, "enable");
+        if (!c.IsLive) return;
+        if (c.WantsFrame && c.FrameSlot < 0)
+        {
+            c.FrameSlot = frameList.Count;
+            frameList.Add(c);
+        }
+        if (c.WantsLateFrame && c.LateSlot < 0)
+        {
+            c.LateSlot = lateList.Count;
+            lateList.Add(c);
+        }
+        if (!c.Started && !pendingStarts.Contains(c)) pendingStarts.Add(c);
+    }
+
+    internal void ComponentDeactivated(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        if (c.FrameSlot >= 0)
+        {
+            frameList[c.FrameSlot] = null;
+            c.FrameSlot = -1;
+            frameListDirty = true;
+        }
+        if (c.LateSlot >= 0)
+        {
+            lateList[c.LateSlot] = null;
+            c.LateSlot = -1;
+            lateListDirty = true;
+        }
+        if (!c.Owner.ActiveInWorld) Routines.StopAll(c);
+        Guard(c, c.OnDisabled, "disable");
+    }
+
+    private void Guard(Component c, Action hook, string what)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The {what} hook of {c.GetType().Name} on '{c.Owner.Path}' failed: {e}");
+            ReportHookFailure(e);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0) return;
+        var batch = pendingStarts.ToArray();
+        pendingStarts.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsLive)
+            {
+                continue; // starts when it becomes active again
+            }
+            c.Started = true;
+            Guard(c, c.OnStarted, "start");
+        }
+    }
+
+    private void RunList(List<Component?> list, bool late)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Started || !c.IsLive) continue;
+            try
+            {
+                if (late) c.OnLateFrame();
+                else c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The frame hook of {c.GetType().Name} on '{c.Owner.Path}' failed: {e}");
+                ReportHookFailure(e);
+            }
+        }
+    }
+
+    private void CompactLists()
+    {
+        if (frameListDirty)
+        {
+            Compact(frameList, late: false);
+            frameListDirty = false;
+        }
+        if (lateListDirty)
+        {
+            Compact(lateList, late: true);
+            lateListDirty = false;
+        }
+    }
+
+    private static void Compact(List<Component?> list, bool late)
+    {
+        var w = 0;
+        for (var r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c == null) continue;
+            list[w] = c;
+            if (late) c.LateSlot = w;
+            else c.FrameSlot = w;
+            w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void FlushDestroyed()
+    {
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in objs) DestroyNow(o);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        ComponentDeactivated(c);
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        if (c.Created) Guard(c, c.OnDestroyed, "destroy");
+        c.Owner.RemoveComponent(c);
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.SetActiveSilently(false);
+        obj.RefreshActivity();
+        DestroyTree(obj);
+        obj.Detach();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Children.ToArray()) DestroyTree(child);
+        foreach (var c in obj.Components.ToArray())
+        {
+            c.IsDestroyed = true;
+            Routines.StopAll(c);
+            DelayedCalls.Cancel(c, null);
+            if (c.Created) Guard(c, c.OnDestroyed, "destroy");
+        }
+        obj.IsDestroyed = true;
+    }
+
+    private void RunSceneSwitch()
+    {
+        if (backgroundLoad is { IsDone: false } load && pendingLoad == null)
+        {
+            load.Progress = Math.Min(0.9f, load.Progress + 0.3f);
+            if (load.Progress >= 0.9f && load.AllowActivation)
+            {
+                SwitchTo(load.Position);
+                backgroundLoad = null;
+                load.Complete();
+            }
+        }
+        if (pendingLoad is int position)
+        {
+            pendingLoad = null;
+            SwitchTo(position);
+        }
+    }
+
+    private void SwitchTo(int position)
+    {
+        var old = ActiveScene;
+        foreach (var root in old.Roots.ToArray())
+        {
+            root.SetActiveSilently(false);
+            root.RefreshActivity();
+        }
+        foreach (var root in old.Roots.ToArray()) DestroyTree(root);
+        old.Roots.Clear();
+        old.IsLoaded = false;
+        FlushDestroyed();
+
+        var scene = new Scene(this, Scenes.NameAt(position), position);
+        ActiveScene = scene;
+        Scenes.BuilderAt(position)(scene);
+        // Every object is built; now the creation hooks run, in tree order.
+        scene.IsLoaded = true;
+        foreach (var root in scene.Roots.ToArray()) root.RefreshActivity();
+        Log.Debug($"Scene '{scene.Name}' loaded.");
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string head, string? rest)
+    {
+        if (!obj.ActiveInWorld) return null;
+        if (obj.Name == head)
+        {
+            if (rest == null) return obj;
+            var target = obj.FindChild(rest);
+            if (target is { ActiveInWorld: true }) return target;
+        }
+        foreach (var child in obj.Children)
+        {
+            var found = FindActive(child, head, rest);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private void ForEachLive(Action<Component> action)
+    {
+        foreach (var scene in LoadedScenes.ToArray())
+            foreach (var root in scene.Roots.ToArray())
+                root.Visit(o =>
+                {
+                    foreach (var c in o.Components.ToArray())
+                        if (c.IsLive) Guard(c, () => action(c), "application");
+                });
+    }
+
+    private void ThrowIfStrictFailure()
+    {
+        if (!StrictHooks || failures.Count == 0) return;
+        var all = failures.ToArray();
+        failures.Clear();
+        throw all.Length == 1 ? new HookFailureException(all[0]) : new HookFailureException(new AggregateException(all));
+    }
+}
+
+public sealed class HookFailureException(Exception inner)
+    : Exception("A component hook failed during the frame: " + inner.Message, inner);
+
+/// <summary>What a world is made with; anything left out gets a headless default.</summary>
+public sealed class WorldOptions
+{
+    public Logger? Logger { get; set; }
+    public PlatformServices? Platform { get; set; }
+    public IAudioBackend? Audio { get; set; }
+    public PreferenceStore? Prefs { get; set; }
+    public bool StrictHooks { get; set; }
+}

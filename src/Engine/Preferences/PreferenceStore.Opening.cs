@@ -1,0 +1,140 @@
+using System.Globalization;
+using Quillmoor.Engine.Diagnostics;
+
+namespace Quillmoor.Engine.Preferences;
+
+// Opening a store, and recovering from a file that cannot be used.
+public sealed partial class PreferenceStore
+{
+    /// <summary>Seconds a load or a save waits for another process's lock before giving up.</summary>
+    internal const int DefaultBusyTimeoutSeconds = 2;
+
+    private const string MemoryOnly = "preferences live in memory only until the game closes";
+
+    // Files SQLite keeps beside the database; they belong to it and move with it.
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the database when missing.
+    /// A damaged file (garbage, another layout, a folder in its place) is moved aside with a timestamp
+    /// suffix and replaced by a fresh one. A file that is locked by another process, or a disk that
+    /// fails, leaves the file untouched and gives a store in memory. Never throws for storage trouble.
+    /// </summary>
+    public static PreferenceStore Open(string dataFolder, string fileName = DefaultFileName) =>
+        Open(dataFolder, fileName, DefaultBusyTimeoutSeconds);
+
+    internal static PreferenceStore Open(string dataFolder, string fileName, int busyTimeoutSeconds)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
+        CheckFileName(fileName);
+
+        string path;
+        try
+        {
+            var folder = Path.GetFullPath(dataFolder);
+            Directory.CreateDirectory(folder);
+            path = Path.Combine(folder, fileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"Preferences: the data folder {dataFolder} could not be created ({e.Message}); {MemoryOnly}.");
+            return InMemory();
+        }
+
+        PreferenceFileException failure;
+        try
+        {
+            return FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds));
+        }
+        catch (PreferenceFileException e)
+        {
+            failure = e;
+        }
+
+        if (!failure.FileIsDamaged)
+        {
+            // Moving a file that another process holds open would split the progress between two files.
+            Log.Error($"Preferences: {path} cannot be used now ({failure.Message}); it is left as it is and {MemoryOnly}.");
+            return InMemory();
+        }
+
+        string movedTo;
+        try
+        {
+            movedTo = MoveAside(path, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: {path} is unreadable ({failure.Message}) and could not be moved aside ({e.Message}); {MemoryOnly}.");
+            return InMemory();
+        }
+
+        try
+        {
+            var store = FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds));
+            Log.Warning($"Preferences: {path} was unreadable ({failure.Message}); moved it to {movedTo} and started a fresh store.");
+            return store;
+        }
+        catch (PreferenceFileException e)
+        {
+            Log.Error($"Preferences: {path} was unreadable ({failure.Message}) and was moved to {movedTo}, " +
+                $"but a fresh store could not be created ({e.Message}); {MemoryOnly}.");
+            return InMemory();
+        }
+    }
+
+    /// <summary>
+    /// Renames the file (or folder) at <paramref name="path"/> to "path.corrupt-yyyyMMdd-HHmmss", with a
+    /// counter when that name is taken, together with its companion files. Returns the new path.
+    /// </summary>
+    internal static string MoveAside(string path, DateTime now)
+    {
+        var stem = $"{path}.corrupt-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var target = stem;
+        for (var n = 2; Exists(target) || CompanionSuffixes.Any(suffix => Exists(target + suffix)); n++)
+            target = $"{stem}-{n}";
+
+        Move(path, target);
+        foreach (var suffix in CompanionSuffixes)
+        {
+            var companion = path + suffix;
+            if (!Exists(companion)) continue;
+            // A stale log left beside the fresh file would be replayed into it: it must not stay.
+            try
+            {
+                Move(companion, target + suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (Directory.Exists(companion)) Directory.Delete(companion, recursive: true);
+                else File.Delete(companion);
+            }
+        }
+
+        return target;
+    }
+
+    private static PreferenceStore FromDatabase(
+        (PreferenceDatabase Database, Dictionary<string, PreferenceValue> Values, int SkippedRows) opened)
+    {
+        if (opened.SkippedRows > 0)
+            Log.Warning($"Preferences: skipped {opened.SkippedRows} unreadable entr{(opened.SkippedRows == 1 ? "y" : "ies")} " +
+                $"in {opened.Database.FilePath}; the other values loaded.");
+        return new PreferenceStore(opened.Database, opened.Values);
+    }
+
+    private static void CheckFileName(string fileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        if (fileName is "." or ".." || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name.", nameof(fileName));
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to);
+    }
+}

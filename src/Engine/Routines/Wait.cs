@@ -1,0 +1,47 @@
+using Quillmoor.Engine.Platform;
+
+namespace Quillmoor.Engine.Routines;
+
+public enum WaitKind
+{
+    Frame,
+    GameSeconds,
+    RealSeconds,
+    Request,
+    Nested,
+    Until,
+}
+
+/// <summary>What a routine waits for before it resumes. Routines yield these values.</summary>
+public readonly struct Wait
+{
+    private Wait(WaitKind kind, float seconds, object? target)
+    {
+        Kind = kind;
+        Duration = seconds;
+        Target = target;
+    }
+
+    public WaitKind Kind { get; }
+    /// <summary>Seconds to wait, for the timed kinds.</summary>
+    public float Duration { get; }
+    internal object? Target { get; }
+
+    /// <summary>Resume on the next frame.</summary>
+    public static Wait Frame => default;
+
+    /// <summary>Resume after this many seconds of game time (time scale applies).</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, seconds, null);
+
+    /// <summary>Resume after this many seconds of real time.</summary>
+    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds, null);
+
+    /// <summary>Resume once the web request has completed (successfully or not).</summary>
+    public static Wait For(WebRequest request) => new(WaitKind.Request, 0, request);
+
+    /// <summary>Run another routine to its end, then resume.</summary>
+    public static Wait For(IEnumerator<Wait> routine) => new(WaitKind.Nested, 0, routine);
+
+    /// <summary>Resume on the first frame on which the condition holds.</summary>
+    public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);
+}

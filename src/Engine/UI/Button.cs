@@ -1,0 +1,57 @@
+namespace Quillmoor.Engine.UI;
+
+/// <summary>
+/// Something to tap. A tap is a press and a release over the same topmost target; the button clicks
+/// only while interactable. Listeners run in the order they were added.
+/// </summary>
+public sealed class Button : Component
+{
+    private List<Action> listeners = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Tint of the target picture while pressed, hovered and non-interactable.</summary>
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1);
+    public Color HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f, 1);
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.8f);
+
+    /// <summary>Grows slightly while pressed (a squash the player can feel).</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    public bool IsPressed { get; internal set; }
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Number of listeners (scene contracts check that a button does something).</summary>
+    public int ListenerCount => listeners.Count;
+
+    public Button OnClick(Action listener)
+    {
+        listeners.Add(listener);
+        return this;
+    }
+
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Whether a tap would reach the listeners now.</summary>
+    public bool CanClick
+    {
+        get
+        {
+            if (!Interactable || !IsActiveAndEnabled) return false;
+            for (var o = Owner; o != null; o = o.Parent)
+                if (o.Get<AlphaGroup>() is { Interactable: false }) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Runs the listeners (the tap handler calls this; tests may too).</summary>
+    public void Click()
+    {
+        if (!CanClick) return;
+        foreach (var l in listeners.ToArray()) l();
+    }
+
+    protected override void CloneState() => listeners = new List<Action>(listeners);
+}

@@ -1,0 +1,95 @@
+namespace Quillmoor.Engine.UI;
+
+/// <summary>One thing to draw: an object's picture or label, or a particle emitter, with its inherited alpha.</summary>
+public struct DrawItem
+{
+    public SceneObject Object;
+    public Component Visual;
+    public float Alpha;
+    public bool Raycastable;
+    internal int Layer;
+    internal int Order;
+    internal int Sequence;
+}
+
+/// <summary>
+/// Everything visible in draw order: tree order (later siblings on top), scenes in load order, then
+/// regrouped by sorting layer and order. The renderer draws it front to back; taps search it back to front.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawItem> items = new(1024);
+    private static readonly Comparison<DrawItem> ByKey = static (a, b) =>
+    {
+        var c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    public IReadOnlyList<DrawItem> Items => items;
+    public int Count => items.Count;
+    public DrawItem this[int index] => items[index];
+
+    public void Build(World world)
+    {
+        items.Clear();
+        var sequence = 0;
+        Visit(world, world.ActiveScene, ref sequence);
+        Visit(world, world.Persistent, ref sequence);
+        if (needsSort) items.Sort(ByKey);
+        needsSort = false;
+    }
+
+    private bool needsSort;
+
+    private void Visit(World world, Scene scene, ref int sequence)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], 1f, true, 0, 0, ref sequence);
+    }
+
+    private void Visit(World world, SceneObject obj, float alpha, bool raycast, int layer, int order, ref int sequence)
+    {
+        if (!obj.ActiveInWorld) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case AlphaGroup { Enabled: true } g:
+                    alpha *= g.Alpha;
+                    raycast &= g.BlocksRaycasts;
+                    break;
+                case SortOrder { Enabled: true } s:
+                    layer = LayerIndex(world, s.Layer);
+                    order = s.Order;
+                    needsSort = true;
+                    break;
+            }
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is Graphic g)
+            {
+                if (!g.Visible) continue;
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Layer = layer, Order = order, Sequence = sequence++ });
+            }
+            else if (c is ParticleEmitter p)
+            {
+                needsSort = true;
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Layer = LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(world, children[i], alpha, raycast, layer, order, ref sequence);
+    }
+
+    private static int LayerIndex(World world, string name)
+    {
+        var i = world.SortingLayers.IndexOf(name);
+        return i < 0 ? 0 : i;
+    }
+}

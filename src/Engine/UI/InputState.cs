@@ -1,0 +1,132 @@
+using System.Numerics;
+using Quillmoor.Engine.Diagnostics;
+
+namespace Quillmoor.Engine.UI;
+
+public enum EditKey
+{
+    Backspace,
+    Enter,
+    Left,
+    Right,
+}
+
+/// <summary>
+/// The player's input for a world: pointer taps in canvas units, the back key and typed text.
+/// A tap is a press and a release over the same topmost target; anything drawn above a target with a
+/// raycast target blocks it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly World world;
+    private readonly DrawList hitList = new();
+    private bool backQueued;
+    private SceneObject? pressedTarget;
+    private Button? pressedButton;
+    private Button? hoveredButton;
+
+    internal InputState(World world) => this.world = world;
+
+    /// <summary>True during the one frame after the back key (Escape) was pressed.</summary>
+    public bool BackPressed { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public InputField? FocusedField { get; internal set; }
+
+    public void PressBack() => backQueued = true;
+
+    public void PointerMove(Vector2 canvasPoint)
+    {
+        PointerPosition = canvasPoint;
+        var target = HitTest(canvasPoint);
+        var button = target?.GetInParents<Button>();
+        if (hoveredButton != button)
+        {
+            if (hoveredButton != null) hoveredButton.IsHovered = false;
+            hoveredButton = button;
+            if (button != null) button.IsHovered = true;
+        }
+    }
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        PointerPosition = canvasPoint;
+        PointerHeld = true;
+        pressedTarget = HitTest(canvasPoint);
+        pressedButton = pressedTarget?.GetInParents<Button>();
+        if (pressedButton != null && pressedButton.CanClick) pressedButton.IsPressed = true;
+        var field = pressedTarget?.GetInParents<InputField>();
+        if (field != FocusedField) FocusedField?.Blur();
+        if (field is { Interactable: true, IsActiveAndEnabled: true }) field.Focus();
+    }
+
+    /// <summary>Releases the pointer; returns the button that was clicked, if any.</summary>
+    public Button? PointerUp(Vector2 canvasPoint)
+    {
+        PointerPosition = canvasPoint;
+        PointerHeld = false;
+        var target = HitTest(canvasPoint);
+        var button = target?.GetInParents<Button>();
+        var pressed = pressedButton;
+        if (pressed != null) pressed.IsPressed = false;
+        pressedButton = null;
+        pressedTarget = null;
+        if (button == null || button != pressed || !button.CanClick) return null;
+        try
+        {
+            button.Click();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A click on '{button.Owner.Path}' failed: {e}");
+            world.ReportHookFailure(e);
+        }
+        return button;
+    }
+
+    /// <summary>Presses and releases at one point; returns the clicked button or null.</summary>
+    public Button? Tap(Vector2 canvasPoint)
+    {
+        PointerDown(canvasPoint);
+        return PointerUp(canvasPoint);
+    }
+
+    public void TypeText(string text) => FocusedField?.Type(text);
+
+    public void PressKey(EditKey key)
+    {
+        var field = FocusedField;
+        if (field == null) return;
+        switch (key)
+        {
+            case EditKey.Backspace: field.Backspace(); break;
+            case EditKey.Enter: field.Blur(); break;
+            case EditKey.Left: field.MoveCaret(-1); break;
+            case EditKey.Right: field.MoveCaret(1); break;
+        }
+    }
+
+    /// <summary>The object of the topmost raycast target under the point, or null.</summary>
+    public SceneObject? HitTest(Vector2 canvasPoint)
+    {
+        hitList.Build(world);
+        for (var i = hitList.Count - 1; i >= 0; i--)
+        {
+            var item = hitList[i];
+            if (!item.Raycastable) continue;
+            if (item.Object.Rect.Contains(canvasPoint)) return item.Object;
+        }
+        return null;
+    }
+
+    internal void BeginFrame()
+    {
+        BackPressed = backQueued;
+        backQueued = false;
+    }
+
+    internal void EndFrame()
+    {
+    }
+}

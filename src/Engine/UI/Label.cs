@@ -1,0 +1,100 @@
+namespace Quillmoor.Engine.UI;
+
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>
+/// Text drawn in its rectangle, with rich-text tags, a size, bold and italic, and an optional outline.
+/// After its text or size changes the label's geometry is rebuilt once at the end of the frame and
+/// <see cref="GeometryRebuilt"/> is raised.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string text = "";
+    private float fontSize = 40;
+    private bool dirty;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (text == value) return;
+            text = value;
+            MarkDirty();
+        }
+    }
+
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            if (fontSize == value) return;
+            fontSize = value;
+            MarkDirty();
+        }
+    }
+
+    public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
+    public bool Bold { get; set; }
+    public bool Italic { get; set; }
+    public bool RichTextEnabled { get; set; } = true;
+
+    /// <summary>Wraps at word (or, for Chinese, character) boundaries to the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 12;
+
+    /// <summary>Colour of the outline effect; null draws no outline.</summary>
+    public Color? OutlineColor { get; set; }
+
+    public float OutlineWidth { get; set; } = 3;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Raised after the label's text geometry was rebuilt (at the end of the frame of a change).</summary>
+    public event Action<Label>? GeometryRebuilt;
+
+    /// <summary>The text as a player reads it (tags removed).</summary>
+    public string PlainText => RichTextEnabled ? RichText.Strip(text) : text;
+
+    public List<TextRun> Runs() =>
+        RichTextEnabled ? RichText.Parse(text) : new List<TextRun> { new(text, null, null, false, false) };
+
+    protected internal override void OnEnabled() => MarkDirty();
+
+    protected override void CloneState() => GeometryRebuilt = null;
+
+    internal static void FlushRebuilds(World world)
+    {
+        var list = world.DirtyLabels;
+        if (list.Count == 0) return;
+        // A handler may change the text again; that change is rebuilt on the next frame.
+        var batch = list.ToArray();
+        list.Clear();
+        foreach (var label in batch)
+        {
+            label.dirty = false;
+            if (!label.IsActiveAndEnabled) continue;
+            label.GeometryRebuilt?.Invoke(label);
+        }
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty || Owner == null) return;
+        dirty = true;
+        World.DirtyLabels.Add(this);
+    }
+}
