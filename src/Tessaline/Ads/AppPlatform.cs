@@ -1,0 +1,9 @@
+namespace Tessaline;
+
+/// <summary>Where the build runs; selects the native bridge.</summary>
+public enum AppPlatform
+{
+    Pc = 0,
+    Android = 1,
+    Ios = 2,
+}
