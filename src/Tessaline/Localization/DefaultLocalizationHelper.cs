@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 
 namespace Tessaline;
@@ -29,8 +30,9 @@ public class DefaultLocalizationHelper : LocalizationHelperBase
         m_LocalizationManager = localizationManager;
     }
 
-    /// <summary>Where the device language comes from; the platform's by default.</summary>
-    public static Func<string?> DeviceLanguageSource { get; set; } = () => CultureInfo.CurrentUICulture.Name;
+    /// <summary>Where the device language (a culture name) comes from; by default the running world's platform.</summary>
+    public Func<string?> DeviceLanguageSource { get; set; } =
+        () => World.Current?.Platform.DeviceLanguage ?? CultureInfo.CurrentUICulture.Name;
 
     public override Language SystemLanguage => DeviceLanguage.ToLanguage(DeviceLanguageSource());
 

@@ -1,0 +1,65 @@
+using Quillmoor.Engine;
+
+namespace Tessaline;
+
+/// <summary>
+/// The application's first scene (build position 0): the root "Tessaline" with the registry and the
+/// message receiver, and one child per service in the registry's shortcut order. It loads the
+/// game's first scene (build position 1) and survives every later load.
+/// </summary>
+public static class TessalineEntryScene
+{
+    public const string SceneName = "Tessaline";
+    public const string RootName = "Tessaline";
+    public const int EntryScenePosition = 0;
+    public const int FirstScenePosition = 1;
+
+    /// <summary>Name of the stand-in scene at position 1 until the game registers its own first scene.</summary>
+    public const string PlaceholderSceneName = "FirstScenePlaceholder";
+
+    /// <summary>How the scene's services are set up (the scene's editor values).</summary>
+    public sealed class Settings
+    {
+        public Language EditorLanguage { get; set; } = Language.Unspecified;
+        public AppPlatform Platform { get; set; } = AppPlatform.Android;
+        public GamePlatform Channel { get; set; } = GamePlatform.Hw;
+        public bool SimulatedRewards { get; set; }
+        public bool RewardIconEnable { get; set; }
+        public bool SaveLanguage { get; set; } = true;
+    }
+
+    /// <summary>
+    /// Puts the entry scene at build position 0 and, while position 1 is free, a placeholder first scene there.
+    /// </summary>
+    public static void Register(SceneList scenes, Settings? settings = null)
+    {
+        settings ??= new Settings();
+        scenes.Set(EntryScenePosition, SceneName, scene => Build(scene, settings));
+        if (scenes.Count <= FirstScenePosition || scenes.NameAt(FirstScenePosition).Length == 0)
+            scenes.Set(FirstScenePosition, PlaceholderSceneName, static _ => { });
+    }
+
+    /// <summary>Builds the services tree into a scene.</summary>
+    public static SceneObject Build(Scene scene, Settings settings)
+    {
+        GameEntry.Reset();
+
+        var root = scene.CreateRoot(RootName);
+        root.AddComponent<GameEntry>();
+        root.AddComponent<NativeMsgReceiver>();
+
+        root.AddChild("Base").Add<BaseComponent>(b => b.EditorLanguage = settings.EditorLanguage);
+        root.AddChild("Event").AddComponent<EventComponent>();
+        root.AddChild("Ad").Add<AdComponent>(a =>
+        {
+            a.CurrentAppPlatform = settings.Platform;
+            a.CurrentGamePlatformType = settings.Channel;
+            a.SimulatedRewards = settings.SimulatedRewards;
+            a.RewardIconEnable = settings.RewardIconEnable;
+        });
+        root.AddChild("Localization").Add<LocalizationComponent>(l => l.SaveLanguage = settings.SaveLanguage);
+        root.AddChild("Setting").AddComponent<SettingComponent>();
+        root.AddChild("FirstScene").AddComponent<FirstSceneLoader>();
+        return root;
+    }
+}
