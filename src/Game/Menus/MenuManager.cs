@@ -1,0 +1,37 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+
+namespace Quillmoor.Game.Menus;
+
+/// <summary>
+/// The menu controller of the main and gameplay scenes, on the object "Canvas": menus and pop-ups,
+/// the pop-up state the back key acts on, coin labels and the scene loads bound to controls.
+/// </summary>
+public partial class MenuManager : Component
+{
+    public const string ObjectName = "Canvas";
+
+    /// <summary>The open full-screen menu; the scene gives its initial value.</summary>
+    public Menu? currentMenu;
+    /// <summary>The pop-up opened last by <see cref="ShowPopUpMenu"/>.</summary>
+    public Menu? currentPopUpMenu;
+    /// <summary>The back key is accepted.</summary>
+    public bool canEscape = true;
+    /// <summary>Grey of the remove-ads button once ads are removed.</summary>
+    public Color Siva = new(155f / 255f, 155f / 255f, 155f / 255f, 1f);
+    /// <summary>The pop-up state read by the back key.</summary>
+    public static int popupType = 1;
+    /// <summary>Deactivated at start-up.</summary>
+    public List<SceneObject> disabledObjects = new();
+    public SceneObject? worldSelectHeader;
+    public SceneObject? levelSelectHeader;
+    public SceneObject? shopHeader;
+    public SceneObject? ratePopUp;
+    public SceneObject? crossPromotionInterstitial;
+    public SceneObject? Levels;
+    public Label? CoinsWorld;
+    public Label? CoinsLevel;
+    public Label? CoinsShop;
+    /// <summary>Delay of the start-up pop-ups, seconds.</summary>
+    public float timePopUp = 1.2f;
+}
