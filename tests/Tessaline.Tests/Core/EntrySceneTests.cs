@@ -1,0 +1,132 @@
+using Quillmoor.Engine;
+
+namespace Tessaline.Tests.Core;
+
+public class EntrySceneTests
+{
+    [Fact]
+    public void The_game_starts_through_the_entry_scene_in_order()
+    {
+        using var world = new ServicesWorld();
+        var lines = world.Lines.ToList();
+
+        int At(string line)
+        {
+            var index = lines.FindIndex(l => l == line);
+            Assert.True(index >= 0, "missing log line: " + line);
+            return index;
+        }
+
+        var created = new[] { "BaseComponent", "EventComponent", "AdComponent", "LocalizationComponent", "SettingComponent" }
+            .Select(name => At(name + " created.")).ToArray();
+        var started = new[] { "LocalizationComponent", "SettingComponent" }.Select(name => At(name + " started.")).ToArray();
+        var language = At("当前设置的语言是：ChineseSimplified");
+        var dictionary = At("解析语言配置Localization/ChineseSimplified/Dictionaries/Default成功.");
+        var firstScene = At("Scene 'FirstScenePlaceholder' loaded.");
+
+        Assert.Equal(created.Order(), created);
+        Assert.True(created.Max() < started.Min(), "every service is created before any starts");
+        Assert.True(started[0] < language && language < dictionary && dictionary < firstScene);
+        Assert.Contains("Tessaline services registered: BaseComponent, EventComponent, AdComponent, LocalizationComponent, SettingComponent", lines);
+    }
+
+    [Fact]
+    public void The_services_tree_survives_later_scene_loads()
+    {
+        using var world = new ServicesWorld();
+        var root = world.Test.Get("Tessaline");
+
+        Assert.Equal(TessalineEntryScene.PlaceholderSceneName, world.World.ActiveScene.Name);
+        Assert.Same(world.World.Persistent, root.Scene);
+        Assert.Equal(root, world.World.Persistent.RootObjects[^1]);
+
+        world.World.LoadScene(TessalineEntryScene.FirstScenePosition);
+        world.Test.Step(3);
+
+        Assert.Same(root, world.Test.Get("Tessaline"));
+        Assert.Same(GameEntry.TessalineGo, root);
+        Assert.NotNull(GameEntry.Event);
+        Assert.False(root.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_registry_publishes_every_service_and_no_compliance_service_yet()
+    {
+        using var world = new ServicesWorld();
+
+        Assert.NotNull(GameEntry.Base);
+        Assert.Null(GameEntry.Antiaddiction);
+        Assert.Same(GameEntry.Event, GameEntry.GetTessalineComponent<EventComponent>());
+        Assert.Same(GameEntry.Ad, world.Test.Get("Tessaline/Ad").Get<AdComponent>());
+        Assert.Same(GameEntry.Localization, GameEntry.GetTessalineComponent(typeof(LocalizationComponent)));
+        Assert.Same(GameEntry.Setting, GameEntry.GetTessalineComponent("SettingComponent"));
+        Assert.Equal(
+            new[] { typeof(BaseComponent), typeof(EventComponent), typeof(AdComponent), typeof(LocalizationComponent), typeof(SettingComponent) },
+            GameEntry.Components.Select(c => c.GetType()));
+        Assert.NotNull(world.Test.Get("Tessaline").Get<NativeMsgReceiver>());
+        Assert.Same(world.Test.Get("Tessaline").Get<NativeMsgReceiver>(), GameEntry.Ad!.NativeMsgReceiver);
+    }
+
+    [Fact]
+    public void A_missing_first_scene_is_reported_and_the_services_keep_running()
+    {
+        using var world = new ServicesWorld(start: false);
+        var onlyEntry = new SceneList();
+        onlyEntry.Set(0, TessalineEntryScene.SceneName, scene => TessalineEntryScene.Build(scene, new TessalineEntryScene.Settings()));
+        world.World.Scenes.Set(0, TessalineEntryScene.SceneName, scene => TessalineEntryScene.Build(scene, new TessalineEntryScene.Settings()));
+
+        Assert.False(FirstSceneLoader.LoadFirstScene(NewWorldWith(onlyEntry)));
+        Assert.Contains(world.Warnings.Concat(Quillmoor.Engine.Diagnostics.Log.Current.Lines), l => l.StartsWith("请确保游戏正式场景在BuildSetting中的索引为1.\n错误信息：", StringComparison.Ordinal));
+    }
+
+    private static World NewWorldWith(SceneList scenes)
+    {
+        var world = new World();
+        for (var i = 0; i < scenes.Count; i++)
+        {
+            var position = i;
+            world.Scenes.Set(i, scenes.NameAt(i), _ => { });
+        }
+
+        return world;
+    }
+
+    [Fact]
+    public void Register_keeps_a_first_scene_the_game_has_already_put_at_position_1()
+    {
+        var scenes = new SceneList();
+        scenes.Set(1, "Intro", static _ => { });
+
+        TessalineEntryScene.Register(scenes);
+
+        Assert.Equal("Tessaline", scenes.NameAt(0));
+        Assert.Equal("Intro", scenes.NameAt(1));
+    }
+
+    [Fact]
+    public void Each_frame_hands_the_scaled_and_real_frame_time_to_every_service()
+    {
+        using var world = new ServicesWorld(beforeStart: w => w.Scenes.Set(0, "Tessaline", scene =>
+        {
+            var root = TessalineEntryScene.Build(scene, new TessalineEntryScene.Settings());
+            root.AddChild("Probe").AddComponent<ProbeService>();
+        }));
+        var probe = world.Test.Get("Tessaline/Probe").Get<ProbeService>()!;
+        Assert.DoesNotContain(probe, GameEntry.Components);
+
+        Assert.Same(probe, GameEntry.GetTessalineComponent<ProbeService>());
+        GameEntry.Base!.GameSpeed = 0.5f;
+        world.Test.Step();
+
+        Assert.Same(probe, GameEntry.Components.Last());
+        Assert.Equal(0.5f / 60f, probe.Last.Elapse, 6);
+        Assert.Equal(1f / 60f, probe.Last.Real, 6);
+    }
+
+    public sealed class ProbeService : ComponentBase
+    {
+        public (float Elapse, float Real) Last { get; private set; }
+
+        public override void OnUpdate(float elapseSeconds, float realElapseSeconds) => Last = (elapseSeconds, realElapseSeconds);
+    }
+}
