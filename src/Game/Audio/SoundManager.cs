@@ -1,16 +1,23 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Audio;
 
 /// <summary>
 /// Every music track and sound effect of the game, one audio source each, behind named play and
 /// stop operations gated by the stored music and sound switches. Lives on the persistent object
-/// "SoundManager".
+/// "SoundManager"; its sources sit on child objects named after their clips.
 /// </summary>
 public partial class SoundManager : Component
 {
     public const string ObjectName = "SoundManager";
+    public const string MusicOnKey = "MusicOn";
+    public const string SoundOnKey = "SoundOn";
+
+    /// <summary>Music plays under the effects.</summary>
+    public const float MusicVolume = 0.6f;
+    public const float EffectVolume = 1f;
 
     private static SoundManager? instance;
 
@@ -56,40 +63,100 @@ public partial class SoundManager : Component
         }
     }
 
+    /// <summary>
+    /// Adds the persistent "SoundManager" object, with one child audio source per clip, to a scene
+    /// being built. When the run already has a sound manager, the new copy removes itself.
+    /// </summary>
+    public static SoundManager CreateIn(Scene scene)
+    {
+        var root = scene.CreateRoot(ObjectName);
+        var manager = root.AddComponent<SoundManager>();
+        foreach (var clip in SoundClips.All)
+        {
+            var music = SoundClips.IsMusic(clip);
+            manager.Slot(clip) = root.AddChild(clip).Add<AudioSource>(source =>
+            {
+                source.Clip = clip;
+                source.Loop = music;
+                source.Volume = music ? MusicVolume : EffectVolume;
+            });
+        }
+        return manager;
+    }
+
+    /// <summary>Switches on and nothing to resume, as a fresh process starts (tests and tools).</summary>
+    public static void ResetSwitches()
+    {
+        instance = null;
+        musicOn = 1;
+        soundOn = 1;
+        resumeCountdownTime = 0;
+    }
+
+    /// <summary>The audio source that plays <paramref name="clip"/>, or null for a name that is no clip.</summary>
+    public AudioSource? SourceOf(string clip) => SoundClips.All.Contains(clip) ? Slot(clip) : null;
+
+    protected override void OnCreated()
+    {
+        // One sound manager per run: a copy brought by a later scene goes away before it starts.
+        if (IsLive(instance) && instance != this)
+        {
+            Owner.SetActive(false);
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        Owner.KeepAcrossLoads();
+        ReadSwitches(World);
+        World.Platform.SleepTimeout = PlatformServices.NeverSleep;
+    }
+
+    /// <summary>Reads both stored switches; they stay as they are until "SoundOn" has been stored.</summary>
+    internal static void ReadSwitches(World world)
+    {
+        if (!world.Prefs.HasKey(SoundOnKey)) return;
+        musicOn = world.Prefs.GetInt(MusicOnKey, 1);
+        soundOn = world.Prefs.GetInt(SoundOnKey, 1);
+    }
+
     // A stored instance from a world that has since been torn down (a restart in tests) is stale.
     private static bool IsLive(SoundManager? candidate) =>
         candidate != null && !candidate.IsDestroyed && candidate.Owner != null && candidate.World == World.Current;
 
-    public void Play_ButtonClick() { }
-    public void Play_MenuMusic() { }
-    public void Stop_MenuMusic() { }
-    public void Play_GameplayMusic() { }
-    public void Stop_GameplayMusic() { }
-    public void Play_Ingredient() { }
-    public void Play_WrongIngredient() { }
-    public void Play_SideFood() { }
-    public void Play_CustomerArrival() { }
-    public void Play_CustomerMadDeparting() { }
-    public void Stop_CustomerMadDeparting() { }
-    public void Play_CustomerMad() { }
-    public void Stop_CustomerMad() { }
-    public void Play_CustomerHappyDeparting() { }
-    public void Stop_CustomerHappyDeparting() { }
-    public void Play_UnlockNewItem() { }
-    public void Play_Coins() { }
-    public void Play_NoMoney() { }
-    public void Play_PowerUp() { }
-    public void Play_Boost() { }
-    public void Play_Win() { }
-    public void Play_Lose() { }
-    public void Play_TimeCountDown() { }
-    public void Pause_TimeCountDown() { }
-    public void Resume_TimeCountDown() { }
-    public void Stop_TimeCountDown() { }
-    public void Play_TipsCollect() { }
-    public void Play_SpecialOffer() { }
-    public void Play_WorldChosse() { }
-    public void Play_LoadingArrival() { }
-    public void Play_LoadingDeparting() { }
-    public void Play_LockedItem() { }
+    private ref AudioSource? Slot(string clip)
+    {
+        switch (clip)
+        {
+            case SoundClips.ButtonClick: return ref buttonClick;
+            case SoundClips.MenuMusic: return ref menuMusic;
+            case SoundClips.GameplayMusic: return ref gameplayMusic;
+            case SoundClips.Ingredient: return ref Ingredient;
+            case SoundClips.WrongIngredient: return ref WrongIngredient;
+            case SoundClips.SideFood: return ref SideFood;
+            case SoundClips.CustomerArrival: return ref CustomerArrival;
+            case SoundClips.CustomerMadDeparting: return ref CustomerMadDeparting;
+            case SoundClips.CustomerMad: return ref CustomerMad;
+            case SoundClips.CustomerHappyDeparting: return ref CustomerHappyDeparting;
+            case SoundClips.UnlockNewItem: return ref UnlockNewItem;
+            case SoundClips.Coins: return ref Coins;
+            case SoundClips.NoMoney: return ref NoMoney;
+            case SoundClips.PowerUp: return ref PowerUp;
+            case SoundClips.Boost: return ref Boost;
+            case SoundClips.Win: return ref Win;
+            case SoundClips.Lose: return ref Lose;
+            case SoundClips.TimeCountDown: return ref TimeCountDown;
+            case SoundClips.TipsCollect: return ref TipsCollect;
+            case SoundClips.SpecialOffer: return ref SpecialOffer;
+            case SoundClips.WorldChosse: return ref WorldChosse;
+            case SoundClips.LoadingArrival: return ref LoadingArrival;
+            case SoundClips.LoadingDeparting: return ref LoadingDeparting;
+            case SoundClips.LockedItem: return ref LockedItem;
+            default: throw new ArgumentException($"'{clip}' is not a clip of the sound manager.", nameof(clip));
+        }
+    }
 }

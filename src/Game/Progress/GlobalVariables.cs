@@ -1,12 +1,13 @@
 using Quillmoor.Engine;
-using Quillmoor.Engine.UI;
-using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Game.Progress;
 
 /// <summary>
 /// The player's progress and the state of the current run. One live component on the persistent
 /// object "GlobalVariables"; every scene reads and writes the run state through the static fields.
+/// The stored part (coins, stars, unlocked worlds) is loaded from the preference store when the
+/// component starts and saved after every change.
 /// </summary>
 public partial class GlobalVariables : Component
 {
@@ -42,9 +43,9 @@ public partial class GlobalVariables : Component
     public static bool doubleCoins = false;
 
     /// <summary>Per-level entries of each world ("-1" locked, "0" open, "1".."3" stars); index 0 is level 1.</summary>
-    public string[] world1Stars = new string[60];
-    public string[] world2Stars = new string[60];
-    public string[] world3Stars = new string[60];
+    public string[] world1Stars = new string[StarString.LevelsPerWorld];
+    public string[] world2Stars = new string[StarString.LevelsPerWorld];
+    public string[] world3Stars = new string[StarString.LevelsPerWorld];
     /// <summary>The three world parts of "AllLevels", as split.</summary>
     public string[] allLevels = Array.Empty<string>();
     /// <summary>Scratch copy of "AllLevels" while it is first built.</summary>
@@ -60,35 +61,92 @@ public partial class GlobalVariables : Component
         }
     }
 
+    /// <summary>
+    /// Adds the persistent "GlobalVariables" object to a scene being built. Every scene that can be the
+    /// first one of a run includes it; when the run already has one, the new copy removes itself.
+    /// </summary>
+    public static GlobalVariables CreateIn(Scene scene) => scene.CreateRoot(ObjectName).AddComponent<GlobalVariables>();
+
+    /// <summary>
+    /// Puts the run state back to the values a fresh process starts with. The game never calls it;
+    /// tests and tools do, to stand for a new launch.
+    /// </summary>
+    public static void ResetRunState()
+    {
+        instance = null;
+        numberOfStart = 0;
+        applicationID = "com.quillmoor.app";
+        coins = 0;
+        tutorialPassed = false;
+        numberOfWorldSelected = 1;
+        numberOfWorldUnlocked = 1;
+        numberOfLvl = 1;
+        numberOfUnlockedIngredients = 5;
+        numberOfUnlockedSideFoods = 0;
+        currentStars = 0;
+        currentStarsWorld1 = 0;
+        currentStarsWorld2 = 0;
+        currentStarsWorld3 = 0;
+        SceneToLoad = 1;
+        currentLevel = 0;
+        GameplayMode = 1;
+        maxLevelWorld1 = 0;
+        maxLevelWorld2 = 0;
+        maxLevelWorld3 = 0;
+        removeAds = false;
+        doubleCoins = false;
+    }
+
+    protected override void OnCreated()
+    {
+        // The run keeps the first copy; a scene that brings another one (the start scene loaded
+        // again) must not load the progress a second time.
+        if (IsLive(instance) && instance != this)
+        {
+            Owner.SetActive(false);
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnStarted()
+    {
+        World.Platform.SleepTimeout = PlatformServices.NeverSleep;
+        var prefs = World.Prefs;
+
+        if (prefs.HasKey(Keys.Coins))
+        {
+            coins = prefs.GetInt(Keys.Coins);
+            tutorialPassed = prefs.GetInt(Keys.TutorialPassed) == 1;
+            numberOfWorldUnlocked = prefs.GetInt(Keys.NumberOfWorldUnlocked, 0);
+            numberOfLvl = prefs.GetInt(Keys.NumberOfLvl, numberOfLvl);
+            numberOfUnlockedIngredients = prefs.GetInt(Keys.NumberOfUnlockedIngredients, numberOfUnlockedIngredients);
+            numberOfUnlockedSideFoods = prefs.GetInt(Keys.NumberOfUnlockedSideFoods, numberOfUnlockedSideFoods);
+        }
+        else
+        {
+            prefs.SetInt(Keys.TutorialPassed, 0);
+            prefs.SetInt(Keys.Coins, coins);
+            prefs.SetInt(Keys.NumberOfWorldUnlocked, numberOfWorldUnlocked);
+            prefs.SetInt(Keys.NumberOfLvl, numberOfLvl);
+            prefs.SetInt(Keys.NumberOfUnlockedIngredients, numberOfUnlockedIngredients);
+            prefs.SetInt(Keys.NumberOfUnlockedSideFoods, numberOfUnlockedSideFoods);
+            prefs.SetInt(Keys.MaxLevelWorld1, maxLevelWorld1);
+            prefs.SetInt(Keys.MaxLevelWorld2, maxLevelWorld2);
+            prefs.SetInt(Keys.MaxLevelWorld3, maxLevelWorld3);
+            prefs.Save();
+        }
+
+        if (prefs.HasKey(Keys.AllLevels)) ReadLevels();
+        else InitializeLevels();
+
+        instance = this;
+        Owner.Name = ObjectName;
+        Owner.KeepAcrossLoads();
+    }
+
     // A stored instance from a world that has since been torn down (a restart in tests) is stale.
     private static bool IsLive(GlobalVariables? candidate) =>
         candidate != null && !candidate.IsDestroyed && candidate.Owner != null && candidate.World == World.Current;
-
-    /// <summary>Re-derives the unlocked levels, star totals and unlocked worlds from "AllLevels".</summary>
-    public void ReadLevels()
-    {
-        // TODO
-    }
-
-    /// <summary>Writes the first-run "AllLevels" value, saves, then reads it.</summary>
-    public void InitializeLevels()
-    {
-        // TODO
-    }
-
-    /// <summary>Records a won level of <paramref name="numberOfWorldSelected"/> with 1 to 3 stars.</summary>
-    public void ChangeStarsOnWorld(int numberOfWorldSelected, int newStars)
-    {
-        // TODO
-    }
-
-    /// <summary>
-    /// A routine that adds <paramref name="kolicina"/> to the coins, stores them, and counts the number
-    /// shown in <paramref name="moneyText"/> to the new balance. The caller starts it on its own component.
-    /// </summary>
-    public IEnumerator<Wait> moneyCounter(int kolicina, Label moneyText)
-    {
-        // TODO
-        yield break;
-    }
 }
