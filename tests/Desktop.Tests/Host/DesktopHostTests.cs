@@ -1,0 +1,199 @@
+using Quillmoor.Desktop.Host;
+using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Testing;
+using Tessaline;
+
+namespace Quillmoor.Desktop.Tests.Host;
+
+/// <summary>The game's services started against the desktop stand-in for the mobile host.</summary>
+public sealed class DesktopHostTests : IDisposable
+{
+    private readonly TestWorld test = new();
+    private readonly List<(TimeSpan Delay, Action Action)> scheduled = new();
+    private readonly List<string> opened = new();
+
+    public void Dispose()
+    {
+        GameEntry.Reset();
+        test.Dispose();
+    }
+
+    private DesktopHostActivity Start(DesktopHostOptions? options = null, string deviceLanguage = "zh-CN")
+    {
+        test.World.Platform.DeviceLanguage = deviceLanguage;
+        test.World.Platform.UrlOpener = opened.Add;
+        var host = DesktopHost.Install(test.World, (options ?? new DesktopHostOptions()) with { Schedule = (d, a) => scheduled.Add((d, a)) });
+        TessalineEntryScene.Register(test.World.Scenes);
+        test.World.LoadScene(0);
+        test.Step();
+        return host;
+    }
+
+    private void FinishAdvertisements()
+    {
+        foreach (var (_, action) in scheduled.ToArray()) action();
+        scheduled.Clear();
+        test.Step();
+    }
+
+    private IEnumerable<string> Warnings => test.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+
+    [Theory]
+    [InlineData("en", "zh-CN", Tessaline.Language.English)]
+    [InlineData("zh", "en-US", Tessaline.Language.ChineseSimplified)]
+    [InlineData(null, "zh-CN", Tessaline.Language.ChineseSimplified)]
+    [InlineData(null, "de-DE", Tessaline.Language.English)]
+    public void The_hosts_language_comes_from_the_command_line_or_the_system(string? lang, string device, Tessaline.Language language)
+    {
+        Start(new DesktopHostOptions { Language = lang }, device);
+
+        Assert.Equal(language, GameEntry.Localization!.Language);
+        Assert.False(GameEntry.Localization.AllowSetLanguage);
+        Assert.Contains(test.Log.Lines, l => l == "Desktop host: GetAppLanguage()");
+    }
+
+    [Fact]
+    public void Start_up_answers_every_host_question_without_a_warning()
+    {
+        Start();
+
+        Assert.Empty(Warnings);
+        Assert.True(GameEntry.Ad!.IsFreeApp);
+        Assert.Contains("Desktop host: Replenishment()", test.Log.Lines);
+        Assert.Contains("Scene 'FirstScenePlaceholder' loaded.", test.Log.Lines);
+    }
+
+    [Fact]
+    public void A_rewarded_video_pays_through_the_real_message_path_after_the_advertisement()
+    {
+        var host = Start();
+        var paid = new List<string>();
+        GameEntry.Ad!.NativeMsgReceiver!.AddEvent("ShowVideoReward", paid.Add);
+        Assert.False(GameEntry.Ad.SimulatedRewards);
+
+        Assert.True(GameEntry.Ad.ShowRewardedVideoAd("ShowVideoReward"));
+        test.Step();
+        Assert.Empty(paid);
+        Assert.Equal("ShowRewardedVideoAd", host.ShowingAdvertisement);
+        Assert.Equal(new DesktopHostOptions().AdvertisementDuration, scheduled.Single().Delay);
+
+        FinishAdvertisements();
+
+        Assert.Equal(new[] { "ShowVideoReward" }, paid);
+        Assert.Null(host.ShowingAdvertisement);
+    }
+
+    [Theory]
+    [InlineData("ShowBannerAd")]
+    [InlineData("ShowFullScreenAd")]
+    [InlineData("Pay")]
+    public void Every_paying_request_reports_its_key_back(string request)
+    {
+        Start();
+        var paid = new List<string>();
+        GameEntry.Ad!.NativeMsgReceiver!.AddEvent("key", paid.Add);
+
+        switch (request)
+        {
+            case "ShowBannerAd": GameEntry.Ad.ShowBannerAd("key"); break;
+            case "ShowFullScreenAd": GameEntry.Ad.ShowFullScreenAd("key"); break;
+            default: GameEntry.Ad.Pay(600, "key"); break;
+        }
+
+        FinishAdvertisements();
+        Assert.Equal(new[] { "key" }, paid);
+    }
+
+    [Fact]
+    public void An_interstitial_shows_and_pays_nothing()
+    {
+        var host = Start();
+        var paid = 0;
+        GameEntry.Ad!.NativeMsgReceiver!.AddEvent("ShowVideoReward", _ => paid++);
+
+        Assert.True(GameEntry.Ad.ShowInterstitialAd("ShowVideoReward"));
+        Assert.Equal("ShowInterstitialAd", host.ShowingAdvertisement);
+        FinishAdvertisements();
+
+        Assert.Equal(0, paid);
+        Assert.Null(host.ShowingAdvertisement);
+    }
+
+    [Fact]
+    public void Pages_open_the_configured_addresses_and_a_page_without_one_is_reported()
+    {
+        Start(new DesktopHostOptions { ContactUrl = "https://example.org/contact", PrivacyPolicyUrl = "https://example.org/privacy", MoreGamesUrl = null });
+
+        Assert.True(GameEntry.Ad!.ContactCustomerService());
+        Assert.True(GameEntry.Ad.PrivacyPolicy());
+        Assert.True(GameEntry.Ad.MoreWonderful());
+
+        Assert.Equal(new[] { "https://example.org/contact", "https://example.org/privacy" }, opened);
+        Assert.Contains("Desktop host: no address is configured for this page.", Warnings);
+    }
+
+    [Fact]
+    public void An_address_that_is_not_a_web_page_is_not_opened()
+    {
+        Start(new DesktopHostOptions { ContactUrl = "file:///etc/passwd" });
+
+        GameEntry.Ad!.ContactCustomerService();
+
+        Assert.Empty(opened);
+    }
+
+    [Fact]
+    public void An_unknown_method_fails_like_a_real_host_and_the_bridge_returns_false()
+    {
+        Start();
+        var bridge = (PlatformAndroid)GameEntry.Ad!.CurrentGamePlatform!;
+
+        Assert.False(bridge.Call("OpenTreasureChest", 3));
+
+        Assert.Contains(Warnings, w => w.StartsWith("调用Android层参数为【3;】的方法【OpenTreasureChest】时发生错误：", StringComparison.Ordinal)
+                                       && w.Contains("OpenTreasureChest", StringComparison.Ordinal));
+        Assert.Contains("Desktop host: OpenTreasureChest(3)", test.Log.Lines);
+    }
+
+    [Fact]
+    public void Analytics_events_are_recorded()
+    {
+        var host = Start();
+        var bridge = (PlatformAndroid)GameEntry.Ad!.CurrentGamePlatform!;
+
+        Assert.True(bridge.Call("FlurryLevelStartBoostUsed", "hint", 2));
+
+        Assert.Equal("FlurryLevelStartBoostUsed(\"hint\", 2)", host.AnalyticsEvents.Single().ToString());
+    }
+
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("-1", false)]
+    public void The_app_type_is_the_configured_one(string appType, bool free)
+    {
+        Start(new DesktopHostOptions { AppType = appType });
+
+        Assert.Equal(free, GameEntry.Ad!.IsFreeApp);
+    }
+
+    [Fact]
+    public void Quitting_is_left_to_the_game_by_default_and_the_hosts_quit_ends_it_otherwise()
+    {
+        Start(new DesktopHostOptions { AllowGameQuit = false });
+
+        Assert.True(GameEntry.Ad!.Quit());
+
+        Assert.True(test.World.Platform.QuitRequested);
+        Assert.Contains("Desktop host: Quit(1)", test.Log.Lines);
+    }
+
+    [Fact]
+    public void The_default_schedule_runs_an_advertisement_without_delay_at_once()
+    {
+        var ran = false;
+
+        new DesktopHostOptions().Schedule(TimeSpan.Zero, () => ran = true);
+
+        Assert.True(ran);
+    }
+}
