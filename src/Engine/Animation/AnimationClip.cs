@@ -86,6 +86,7 @@ public sealed class AnimationClip
     private readonly List<Track> tracks = new();
     private readonly List<AnimationEvent> events = new();
     private float? length;
+    private float? measuredLength;
 
     public AnimationClip(string name, float? length = null, bool loop = false)
     {
@@ -104,13 +105,18 @@ public sealed class AnimationClip
         get
         {
             if (length is float l) return l;
-            var max = 0f;
-            foreach (var t in tracks)
-                if (t.Keys.Count > 0) max = Math.Max(max, t.Keys[^1].Time);
-            foreach (var e in events) max = Math.Max(max, e.Time);
-            return max;
+            return measuredLength ??= Measure();
         }
         set => length = value;
+    }
+
+    private float Measure()
+    {
+        var max = 0f;
+        foreach (var t in tracks)
+            if (t.Keys.Count > 0) max = Math.Max(max, t.Keys[^1].Time);
+        foreach (var e in events) max = Math.Max(max, e.Time);
+        return max;
     }
 
     public AnimationClip Looping()
@@ -122,6 +128,7 @@ public sealed class AnimationClip
     public AnimationClip Key(string path, TrackProperty property, float time, Vector4 value, Ease ease = Ease.Linear)
     {
         TrackFor(path, property).Add(new Keyframe(time, value, ease));
+        measuredLength = null;
         return this;
     }
 
@@ -163,6 +170,7 @@ public sealed class AnimationClip
         var i = events.Count;
         while (i > 0 && events[i - 1].Time > time) i--;
         events.Insert(i, new AnimationEvent(time, hook));
+        measuredLength = null;
         return this;
     }
 

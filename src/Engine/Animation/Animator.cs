@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
 
@@ -109,30 +108,34 @@ public sealed class Animator : Component
         CheckTransitions();
         if (clip == null) return;
         var delta = (UseRealTime ? realDelta : gameDelta) * Speed;
-        if (delta <= 0 && !fresh) return;
+        var startedHere = fresh;
+        // A held (speed 0) or finished state stays where it is; a state just played still fires its t=0 events.
+        if (!startedHere && (finished || !(delta > 0))) return;
+        fresh = false;
+        if (!(delta > 0)) delta = 0;
+        var gen = generation;
         var length = clip.Length;
         var from = time;
         var to = time + delta;
-        var startedHere = fresh;
-        fresh = false;
-        var gen = generation;
-        if (finished)
-        {
-            return;
-        }
         if (clip.Loop && length > 0)
         {
-            // Fire the events of every pass, wrapping as often as needed.
+            if (clip.Events.Count == 0)
+            {
+                time = to % length;
+                Apply(time);
+                return;
+            }
+            // Every pass the frame covers fires its events once, its end included; the next pass starts at 0.
             while (to >= length)
             {
-                if (!FireEvents(from, length, startedHere, inclusiveEnd: false, gen)) return;
+                if (!FireEvents(from, length, startedHere, gen)) return;
                 startedHere = true;
                 from = 0;
                 to -= length;
             }
             time = to;
             Apply(time);
-            FireEvents(from, to, startedHere, inclusiveEnd: true, gen);
+            FireEvents(from, to, startedHere, gen);
             return;
         }
         if (to >= length)
@@ -142,19 +145,19 @@ public sealed class Animator : Component
         }
         time = to;
         Apply(time);
-        if (!FireEvents(from, to, startedHere, inclusiveEnd: true, gen)) return;
+        if (!FireEvents(from, to, startedHere, gen)) return;
         if (finished) CheckEndTransitions();
     }
 
-    private bool FireEvents(float from, float to, bool includeStart, bool inclusiveEnd, int gen)
+    /// <summary>Fires the events in (from, to], or [from, to] on a pass's first frame; false once a hook replaced the state.</summary>
+    private bool FireEvents(float from, float to, bool includeStart, int gen)
     {
         var events = clip!.Events;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            var after = includeStart ? e.Time >= from : e.Time > from;
-            var before = inclusiveEnd ? e.Time <= to : e.Time < to;
-            if (!after || !before) continue;
+            if (e.Time > to) break;
+            if (includeStart ? e.Time < from : e.Time <= from) continue;
             CallHook(e.Hook);
             if (gen != generation || !IsActiveAndEnabled) return false;
         }
@@ -164,20 +167,24 @@ public sealed class Animator : Component
     private void CallHook(string hook)
     {
         var called = false;
-        foreach (var c in Owner.Components.ToArray())
+        var components = Owner.Components;
+        // Hooks may add components; only those present when the event fired receive it.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
-            var m = HookTable.Method(c.GetType(), hook, 0);
-            if (m == null) continue;
+            var call = HookTable.Invoker(c.GetType(), hook);
+            if (call == null) continue;
             called = true;
             try
             {
-                m.Invoke(c, null);
+                call(c);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Error($"Animation event '{hook}' on '{Owner.Path}' failed: {e.InnerException}");
-                World.ReportHookFailure(e.InnerException ?? e);
+                Log.Error($"Animation event '{hook}' on '{Owner.Path}' failed: {e}");
+                World.ReportHookFailure(e);
             }
         }
         if (!called) World.ReportMissingHook($"Animation event '{hook}' has no receiver on '{Owner.Path}'.");

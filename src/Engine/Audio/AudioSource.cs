@@ -7,19 +7,29 @@ namespace Quillmoor.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private float volume = 1f;
+    private bool mute;
 
     public string? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
-    public bool Mute { get; set; }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            if (Owner != null) World.Audio.SetVolume(this, mute ? 0 : volume);
+        }
+    }
 
     public float Volume
     {
         get => volume;
         set
         {
-            volume = Math.Clamp(value, 0, 1);
-            if (Owner != null) World.Audio.SetVolume(this, Mute ? 0 : volume);
+            volume = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+            if (Owner != null) World.Audio.SetVolume(this, mute ? 0 : volume);
         }
     }
 

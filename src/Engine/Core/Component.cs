@@ -25,6 +25,13 @@ public abstract class Component
     internal bool WantsLateFrame { get; private set; }
     internal int FrameSlot { get; set; } = -1;
     internal int LateSlot { get; set; } = -1;
+    internal bool StartQueued { get; set; }
+
+    // Counts kept by the scheduler and the delayed calls, so that stopping a component's routines or
+    // cancelling its calls costs nothing when it has none (scene switches destroy thousands at once).
+    internal int RoutineCount { get; set; }
+    internal int PendingCallCount { get; set; }
+
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>The component's own switch; it runs only while enabled and its object is active.</summary>
@@ -129,7 +136,11 @@ public abstract class Component
         copy.IsDestroyed = false;
         copy.FrameSlot = -1;
         copy.LateSlot = -1;
+        copy.StartQueued = false;
+        copy.RoutineCount = 0;
+        copy.PendingCallCount = 0;
         copy.CloneState();
+        ReferenceRemap.CopyCollections(copy);
         owner.AddComponent(copy);
         return copy;
     }

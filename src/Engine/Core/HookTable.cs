@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Quillmoor.Engine;
@@ -9,6 +10,7 @@ internal static class HookTable
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
     private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> invokers = new();
 
     public static bool Overrides(Type type, string hook) =>
         overrides.GetOrAdd((type, hook), key =>
@@ -27,5 +29,19 @@ internal static class HookTable
                     if (m.Name == key.Item2 && m.GetParameters().Length == key.Item3) return m;
             }
             return null;
+        });
+
+    /// <summary>
+    /// A compiled call of the named parameterless method on a component of <paramref name="type"/> (its result,
+    /// if any, is dropped), or null when the type has none. Calls through it cost no reflection and no allocation.
+    /// </summary>
+    public static Action<Component>? Invoker(Type type, string name) =>
+        invokers.GetOrAdd((type, name), static key =>
+        {
+            var method = Method(key.Item1, key.Item2, 0);
+            if (method == null || method.IsGenericMethodDefinition) return null;
+            var component = Expression.Parameter(typeof(Component), "component");
+            var call = Expression.Call(Expression.Convert(component, key.Item1), method);
+            return Expression.Lambda<Action<Component>>(call, component).Compile();
         });
 }

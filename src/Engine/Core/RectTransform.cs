@@ -14,6 +14,8 @@ public sealed class RectTransform
 
     internal RectTransform(SceneObject owner) => this.owner = owner;
 
+    internal SceneObject Owner => owner;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

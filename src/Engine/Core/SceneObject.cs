@@ -28,6 +28,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Kept across loads while its scene was being built; stays asleep until that scene is loaded.</summary>
+    internal bool HeldUntilLoaded { get; set; }
+
     /// <summary>Free-form tag that scenes may use to mark objects (for example "Tip").</summary>
     public string Tag { get; set; } = "";
 
@@ -49,22 +52,8 @@ public sealed class SceneObject
     }
 
     /// <summary>Finds a child by a path of names ("a/b/c"); inactive children are found too.</summary>
-    public SceneObject? FindChild(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            if (part.Length == 0) continue;
-            SceneObject? next = null;
-            foreach (var c in current.children)
-            {
-                if (c.Name == part && !c.IsDestroyed) { next = c; break; }
-            }
-            if (next == null) return null;
-            current = next;
-        }
-        return current;
-    }
+    /// <remarks>When several children share a name, each is tried in order until the rest of the path matches.</remarks>
+    public SceneObject? FindChild(string path) => MatchPath(path, activeOnly: false);
 
     public void SetActive(bool value)
     {
@@ -190,6 +179,24 @@ public sealed class SceneObject
 
     public override string ToString() => Path;
 
+    /// <summary>The descendant at a path of names under this object ("" is the object itself).</summary>
+    internal SceneObject? MatchPath(ReadOnlySpan<char> path, bool activeOnly)
+    {
+        while (path.Length > 0 && path[0] == '/') path = path[1..];
+        if (path.Length == 0) return this;
+        var slash = path.IndexOf('/');
+        var part = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.IsDestroyed || (activeOnly && !c.ActiveInWorld) || !part.SequenceEqual(c.Name)) continue;
+            var found = c.MatchPath(rest, activeOnly);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     internal void Visit(Action<SceneObject> action)
     {
         action(this);
@@ -238,7 +245,7 @@ public sealed class SceneObject
     /// <summary>Recomputes effective activity for this subtree and fires enable and disable hooks.</summary>
     internal void RefreshActivity()
     {
-        var parentActive = Parent?.ActiveInWorld ?? (Scene?.IsLoaded ?? false);
+        var parentActive = Parent?.ActiveInWorld ?? (Scene is { IsLoaded: true } && !HeldUntilLoaded);
         var now = activeSelf && parentActive && !IsDestroyed;
         if (now == ActiveInWorld)
         {

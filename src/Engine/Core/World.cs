@@ -13,21 +13,40 @@ namespace Quillmoor.Engine;
 /// the platform services. One thread steps it. Each frame runs input, starts, updates, routines,
 /// delayed calls, animation, late updates, label rebuilds, destruction and then a pending scene switch.
 /// </summary>
-public sealed class World
+public sealed class World : IDisposable
 {
+    /// <summary>Name of the log file a world with a data folder writes there.</summary>
+    public const string LogFileName = "quillmoor.log";
+
     private readonly List<Component?> frameList = new(256);
     private readonly List<Component?> lateList = new(64);
-    private readonly List<Component> pendingStarts = new(64);
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<SceneObject> heldRoots = new();
     private readonly List<Exception> failures = new();
+    private List<Component> pendingStarts = new(64);
+    private List<Component> startBatch = new(64);
+    private FileLogSink? logFile;
     private bool frameListDirty;
     private bool lateListDirty;
     private int? pendingLoad;
     private SceneLoad? backgroundLoad;
     private bool inFrame;
+    private bool switching;
+    private Scene? buildingScene;
+    private bool quitHooksRan;
 
-    internal List<UI.Label> DirtyLabels { get; } = new();
+    private List<UI.Label> labelBatch = new();
+
+    internal List<UI.Label> DirtyLabels { get; private set; } = new();
+
+    /// <summary>Hands out the labels changed so far and starts an empty list for changes made meanwhile.</summary>
+    internal List<UI.Label> SwapDirtyLabels()
+    {
+        var batch = DirtyLabels;
+        (DirtyLabels, labelBatch) = (labelBatch, batch);
+        return batch;
+    }
 
     public World(WorldOptions? options = null)
     {
@@ -47,6 +66,7 @@ public sealed class World
         StrictHooks = options.StrictHooks;
         Persistent = new Scene(this, "KeepAcrossLoads", -1) { IsLoaded = true };
         ActiveScene = new Scene(this, "", -1) { IsLoaded = true };
+        if (options.WriteLogFile ?? Platform.HasDataFolder) OpenLogFile();
     }
 
     [ThreadStatic] private static World? current;
@@ -82,8 +102,14 @@ public sealed class World
 
     public IReadOnlyList<Exception> Failures => failures;
 
+    /// <summary>The log file this world writes in its data folder, if it writes one.</summary>
+    public string? LogFilePath { get; private set; }
+
     /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Set while button listeners run outside a frame, so that a scene load they ask for waits for the frame's end.</summary>
+    internal int DeferDepth { get; set; }
 
     /// <summary>The loaded scenes in draw order: the active scene, then the objects kept across loads.</summary>
     public IEnumerable<Scene> LoadedScenes
@@ -100,23 +126,30 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Step(float realDelta)
     {
+        if (inFrame || switching) throw new InvalidOperationException("A frame cannot be stepped from inside a frame or a scene switch.");
         Log.Current = Logger;
         Current = this;
         inFrame = true;
-        Time.Advance(realDelta);
-        Audio.Update(realDelta);
-        Input.BeginFrame();
-        Platform.DeliverHostMessages(this);
-        RunPendingStarts();
-        RunList(frameList, late: false);
-        Routines.Tick();
-        DelayedCalls.Tick();
-        Animation.Tick();
-        RunList(lateList, late: true);
-        UI.Label.FlushRebuilds(this);
-        FlushDestroyed();
-        Input.EndFrame();
-        inFrame = false;
+        try
+        {
+            Time.Advance(realDelta);
+            Audio.Update(Time.RealDelta);
+            Input.BeginFrame();
+            Platform.DeliverHostMessages(this);
+            RunPendingStarts();
+            RunList(frameList, late: false);
+            Routines.Tick();
+            DelayedCalls.Tick();
+            Animation.Tick();
+            RunList(lateList, late: true);
+            UI.Label.FlushRebuilds(this);
+            FlushDestroyed();
+            Input.EndFrame();
+        }
+        finally
+        {
+            inFrame = false;
+        }
         RunSceneSwitch();
         CompactLists();
         ThrowIfStrictFailure();
@@ -137,7 +170,9 @@ public sealed class World
         if (position < 0 || position >= Scenes.Count)
             throw new ArgumentOutOfRangeException(nameof(position), $"No scene at build position {position}.");
         pendingLoad = position;
-        if (!inFrame) RunSceneSwitch();
+        // Outside a frame (start-up, a test between frames) the load happens at once; during a frame,
+        // a click or a scene switch it waits for the end of the frame.
+        if (!inFrame && !switching && DeferDepth == 0) RunPendingLoad();
     }
 
     /// <summary>Starts loading a scene in the background; it replaces the current one when done.</summary>
@@ -150,32 +185,20 @@ public sealed class World
     }
 
     /// <summary>Global look-up by name or "a/b/c" path over the active objects of all loaded scenes.</summary>
+    /// <remarks>The first name may sit anywhere in the tree; a leading "/" makes it a root's name.</remarks>
     public SceneObject? Find(string nameOrPath)
     {
-        var slash = nameOrPath.IndexOf('/');
-        var head = slash < 0 ? nameOrPath : nameOrPath[..slash];
-        var rest = slash < 0 ? null : nameOrPath[(slash + 1)..];
-        foreach (var scene in LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindActive(root, head, rest);
-                if (found != null) return found;
-            }
-        }
-        return null;
+        var path = nameOrPath.AsSpan();
+        var rootsOnly = path.Length > 0 && path[0] == '/';
+        if (rootsOnly) path = path[1..];
+        var slash = path.IndexOf('/');
+        var head = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+        if (head.Length == 0) return null;
+        return FindIn(ActiveScene, head, rest, rootsOnly) ?? FindIn(Persistent, head, rest, rootsOnly);
     }
 
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var scene in LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                var c = root.GetInChildren<T>();
-                if (c != null) return c;
-            }
-        return null;
-    }
+    public T? FindComponent<T>() where T : class => FindComponentIn<T>(ActiveScene) ?? FindComponentIn<T>(Persistent);
 
     /// <summary>Creates a root object in the active scene.</summary>
     public SceneObject CreateObject(string name) => ActiveScene.CreateRoot(name);
@@ -198,9 +221,16 @@ public sealed class World
     internal void KeepAcrossLoads(SceneObject obj)
     {
         if (obj.Scene == Persistent && obj.Parent == null) return;
+        // An object kept while its scene is still being built wakes up with that scene, not before it.
+        var held = buildingScene != null && obj.Scene == buildingScene;
         obj.Detach();
         // Leaves its old parent or scene; joins the roots that are never unloaded.
         Persistent.AddRoot(obj, -1);
+        if (held)
+        {
+            obj.HeldUntilLoaded = true;
+            heldRoots.Add(obj);
+        }
         obj.RefreshActivity();
     }
 
@@ -216,7 +246,10 @@ public sealed class World
         }
         foreach (var to in map.Values)
             foreach (var c in to.Components)
+            {
+                ReferenceRemap.Remap(c, map);
                 c.OnCopied(map);
+            }
         // The copy goes live only once it is in place.
         if (parent == null) ActiveScene.AddRoot(copy, -1);
         else copy.AttachTo(parent, parent.ChildCount);
@@ -258,7 +291,14 @@ public sealed class World
         ForEachLive(c => c.OnAppQuitting());
     }
 
-    private bool quitHooksRan;
+    /// <summary>Closes the log file; the world's objects and preference store are left as they are.</summary>
+    public void Dispose()
+    {
+        if (logFile == null) return;
+        Logger.RemoveSink(logFile);
+        logFile.Dispose();
+        logFile = null;
+    }
 
     // ---- internals ---------------------------------------------------------------------
 
@@ -280,14 +320,16 @@ public sealed class World
 
     internal void ComponentActivated(Component c)
     {
-        if (c.IsLive || c.IsDestroyed || !c.Enabled || !c.Owner.ActiveInWorld) return;
-        c.IsLive = true;
+        if (c.IsDestroyed || !c.Owner.ActiveInWorld) return;
+        // The creation hook belongs to the object's first activation, whether or not the component is enabled.
         if (!c.Created)
         {
             c.Created = true;
             Guard(c, c.OnCreated, "creation");
-            if (!c.IsLive) return;
+            if (c.IsDestroyed || !c.Owner.ActiveInWorld) return;
         }
+        if (c.IsLive || !c.Enabled) return;
+        c.IsLive = true;
         Guard(c, c.OnEnabled, "enable");
         if (!c.IsLive) return;
         if (c.WantsFrame && c.FrameSlot < 0)
@@ -300,12 +342,21 @@ public sealed class World
             c.LateSlot = lateList.Count;
             lateList.Add(c);
         }
-        if (!c.Started && !pendingStarts.Contains(c)) pendingStarts.Add(c);
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStarts.Add(c);
+        }
     }
 
     internal void ComponentDeactivated(Component c)
     {
-        if (!c.IsLive) return;
+        if (!c.IsLive)
+        {
+            // A disabled component's routines still end with its object.
+            if (!c.Owner.ActiveInWorld) Routines.StopAll(c);
+            return;
+        }
         c.IsLive = false;
         if (c.FrameSlot >= 0)
         {
@@ -339,18 +390,18 @@ public sealed class World
     private void RunPendingStarts()
     {
         if (pendingStarts.Count == 0) return;
-        var batch = pendingStarts.ToArray();
-        pendingStarts.Clear();
-        foreach (var c in batch)
+        // Components a start hook activates queue up for the next frame.
+        (pendingStarts, startBatch) = (startBatch, pendingStarts);
+        for (var i = 0; i < startBatch.Count; i++)
         {
-            if (c.Started || c.IsDestroyed) continue;
-            if (!c.IsLive)
-            {
-                continue; // starts when it becomes active again
-            }
+            var c = startBatch[i];
+            c.StartQueued = false;
+            // An inactive one starts when it becomes active again.
+            if (c.Started || c.IsDestroyed || !c.IsLive) continue;
             c.Started = true;
             Guard(c, c.OnStarted, "start");
         }
+        startBatch.Clear();
     }
 
     private void RunList(List<Component?> list, bool late)
@@ -450,61 +501,144 @@ public sealed class World
 
     private void RunSceneSwitch()
     {
-        if (backgroundLoad is { IsDone: false } load && pendingLoad == null)
+        // A load asked for during this switch (a creation hook of the new scene) waits for the next frame's end.
+        var pending = pendingLoad;
+        pendingLoad = null;
+        if (pending is int position)
+        {
+            SwitchTo(position);
+            return;
+        }
+        if (backgroundLoad is { IsDone: false } load)
         {
             load.Progress = Math.Min(0.9f, load.Progress + 0.3f);
             if (load.Progress >= 0.9f && load.AllowActivation)
             {
-                SwitchTo(load.Position);
                 backgroundLoad = null;
+                SwitchTo(load.Position);
                 load.Complete();
             }
         }
-        if (pendingLoad is int position)
-        {
-            pendingLoad = null;
-            SwitchTo(position);
-        }
+    }
+
+    private void RunPendingLoad()
+    {
+        if (pendingLoad is not int position) return;
+        pendingLoad = null;
+        SwitchTo(position);
     }
 
     private void SwitchTo(int position)
     {
-        var old = ActiveScene;
-        foreach (var root in old.Roots.ToArray())
+        switching = true;
+        try
         {
-            root.SetActiveSilently(false);
-            root.RefreshActivity();
-        }
-        foreach (var root in old.Roots.ToArray()) DestroyTree(root);
-        old.Roots.Clear();
-        old.IsLoaded = false;
-        FlushDestroyed();
+            var old = ActiveScene;
+            var oldRoots = old.Roots.ToArray();
+            foreach (var root in oldRoots)
+            {
+                root.SetActiveSilently(false);
+                root.RefreshActivity();
+            }
+            foreach (var root in oldRoots) DestroyTree(root);
+            old.Roots.Clear();
+            old.IsLoaded = false;
+            FlushDestroyed();
 
-        var scene = new Scene(this, Scenes.NameAt(position), position);
-        ActiveScene = scene;
-        Scenes.BuilderAt(position)(scene);
-        // Every object is built; now the creation hooks run, in tree order.
-        scene.IsLoaded = true;
-        foreach (var root in scene.Roots.ToArray()) root.RefreshActivity();
-        Log.Debug($"Scene '{scene.Name}' loaded.");
-        SceneLoaded?.Invoke(scene);
+            var scene = new Scene(this, Scenes.NameAt(position), position);
+            ActiveScene = scene;
+            buildingScene = scene;
+            try
+            {
+                Scenes.BuilderAt(position)(scene);
+            }
+            finally
+            {
+                buildingScene = null;
+            }
+            // Every object is built; now the creation hooks run, in tree order.
+            scene.IsLoaded = true;
+            foreach (var root in scene.Roots.ToArray()) root.RefreshActivity();
+            ReleaseHeldRoots();
+            Log.Debug($"Scene '{scene.Name}' loaded.");
+            SceneLoaded?.Invoke(scene);
+        }
+        finally
+        {
+            switching = false;
+        }
     }
 
-    private static SceneObject? FindActive(SceneObject obj, string head, string? rest)
+    private void ReleaseHeldRoots()
     {
-        if (!obj.ActiveInWorld) return null;
-        if (obj.Name == head)
+        if (heldRoots.Count == 0) return;
+        var held = heldRoots.ToArray();
+        heldRoots.Clear();
+        foreach (var obj in held)
         {
-            if (rest == null) return obj;
-            var target = obj.FindChild(rest);
-            if (target is { ActiveInWorld: true }) return target;
+            obj.HeldUntilLoaded = false;
+            obj.RefreshActivity();
         }
-        foreach (var child in obj.Children)
+    }
+
+    private static SceneObject? FindIn(Scene scene, ReadOnlySpan<char> head, ReadOnlySpan<char> rest, bool rootsOnly)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindActive(child, head, rest);
+            var found = FindActive(roots[i], head, rest, rootsOnly);
             if (found != null) return found;
         }
         return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, ReadOnlySpan<char> head, ReadOnlySpan<char> rest, bool rootsOnly)
+    {
+        if (!obj.ActiveInWorld) return null;
+        if (head.SequenceEqual(obj.Name))
+        {
+            var target = obj.MatchPath(rest, activeOnly: true);
+            if (target != null) return target;
+        }
+        if (rootsOnly) return null;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i], head, rest, rootsOnly: false);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static T? FindComponentIn<T>(Scene scene) where T : class
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var c = roots[i].GetInChildren<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    private void OpenLogFile()
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(Platform.DataFolder, LogFileName));
+            if (!sink.IsOpen)
+            {
+                sink.Dispose();
+                return;
+            }
+            logFile = sink;
+            LogFilePath = sink.Path;
+            Logger.AddSink(sink);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Logger.Warning($"No log file: {e.Message}");
+        }
     }
 
     private void ForEachLive(Action<Component> action)
@@ -538,4 +672,11 @@ public sealed class WorldOptions
     public IAudioBackend? Audio { get; set; }
     public PreferenceStore? Prefs { get; set; }
     public bool StrictHooks { get; set; }
+
+    /// <summary>
+    /// Whether the world appends its log to <see cref="World.LogFileName"/> in the data folder. Left unset,
+    /// it does when the platform was given a data folder (the desktop, the test harness) and not otherwise,
+    /// so a bare world never writes into the player's folder.
+    /// </summary>
+    public bool? WriteLogFile { get; set; }
 }

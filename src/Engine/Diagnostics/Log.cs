@@ -102,17 +102,27 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
 }
 
-/// <summary>Appends every line to a log file (the data folder's quillmoor.log), flushed per line.</summary>
+/// <summary>
+/// Appends every line to a log file (the data folder's quillmoor.log), flushed per line. A file that has
+/// grown past <see cref="DefaultMaxBytes"/> is moved aside to "name.old.log" when the sink opens, so the
+/// log of a long-played game keeps the last two sessions' worth and never fills the disk.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? writer;
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly object gate = new();
+    private StreamWriter? writer;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
+        Path = path;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            MoveAsideIfLarge(path, maxBytes);
+            // Shared for reading and writing: a second world over the same folder (a restart in tests) appends too.
+            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,8 +130,47 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(in LogEntry entry) =>
-        writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {entry.Message}");
+    public string Path { get; }
 
-    public void Dispose() => writer?.Dispose();
+    /// <summary>False when the file could not be opened (the lines then go nowhere but memory).</summary>
+    public bool IsOpen => writer != null;
+
+    public void Write(in LogEntry entry)
+    {
+        lock (gate)
+        {
+            try
+            {
+                writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {entry.Message}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A full disk or a vanished folder must not stop the game; the lines stay in memory.
+                writer = null;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
+    }
+
+    private static void MoveAsideIfLarge(string path, long maxBytes)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists || file.Length <= maxBytes) return;
+        try
+        {
+            File.Move(path, System.IO.Path.ChangeExtension(path, ".old.log"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Someone else has it open in a way that forbids moving; keep appending.
+        }
+    }
 }

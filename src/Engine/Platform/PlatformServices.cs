@@ -32,6 +32,9 @@ public sealed class PlatformServices
         set => dataFolder = value;
     }
 
+    /// <summary>Whether a data folder was given or already resolved (a bare world has none until asked).</summary>
+    public bool HasDataFolder => dataFolder != null;
+
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
     public int SleepTimeout { get; set; }

@@ -23,6 +23,7 @@ public sealed class WebRequest
 {
     private readonly Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
     private volatile bool done;
+    private bool sent;
 
     private WebRequest(string method, string url, string? body, string? contentType)
     {
@@ -67,6 +68,8 @@ public sealed class WebRequest
     /// <summary>Starts the request on the current world's transport; returns itself for <c>Wait.For</c>.</summary>
     public WebRequest Send(IWebTransport? transport = null)
     {
+        if (sent) throw new InvalidOperationException($"The request to {Url} was already sent; make a new one.");
+        sent = true;
         transport ??= World.Current?.Platform.Web ?? HttpWebTransport.Shared;
         var seconds = Timeout > 0 ? Timeout : 30;
         var cts = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
@@ -77,10 +80,15 @@ public sealed class WebRequest
         }
         catch (Exception e)
         {
+            cts.Dispose();
             Finish(WebResponse.Failed(e.Message));
             return this;
         }
-        if (task.IsCompleted) Finish(task);
+        if (task.IsCompleted)
+        {
+            Finish(task);
+            cts.Dispose();
+        }
         else task.ContinueWith(t => { Finish(t); cts.Dispose(); }, TaskScheduler.Default);
         return this;
     }

@@ -18,4 +18,5 @@ public sealed class Routine
     internal Wait Current;
     internal double ResumeAt;
     internal long ResumeFrame;
+    internal bool Running;
 }

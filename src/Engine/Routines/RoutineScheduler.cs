@@ -1,4 +1,3 @@
-using System.Collections;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 
@@ -34,7 +33,18 @@ public sealed class RoutineScheduler
             return null;
         }
         var args = method.GetParameters().Length == 1 ? new[] { argument } : null;
-        var body = (IEnumerator<Wait>)method.Invoke(owner, args)!;
+        IEnumerator<Wait> body;
+        try
+        {
+            body = (IEnumerator<Wait>)method.Invoke(owner, args)!;
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            // A routine method checks its arguments before its first wait only when it is not an iterator.
+            Log.Error($"Routine '{methodName}' of '{owner.Owner.Path}' failed: {e.InnerException}");
+            world.ReportHookFailure(e.InnerException ?? e);
+            return null;
+        }
         return Start(owner, body, methodName);
     }
 
@@ -48,6 +58,7 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, name);
         routine.Stack.Push(body);
         running.Add(routine);
+        owner.RoutineCount++;
         // A routine runs up to its first wait at once, like a plain call.
         Advance(routine);
         return routine;
@@ -55,8 +66,12 @@ public sealed class RoutineScheduler
 
     public void Stop(Component owner, string name)
     {
-        foreach (var r in running)
+        if (owner.RoutineCount == 0) return;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
             if (!r.IsDone && r.Owner == owner && r.Name == name) Finish(r);
+        }
     }
 
     public void Stop(Routine routine)
@@ -66,22 +81,20 @@ public sealed class RoutineScheduler
 
     public void StopAll(Component owner)
     {
-        foreach (var r in running)
+        if (owner.RoutineCount == 0) return;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
             if (!r.IsDone && r.Owner == owner) Finish(r);
+        }
     }
 
     public bool IsRunning(Component owner, string name)
     {
+        if (owner.RoutineCount == 0) return false;
         foreach (var r in running)
             if (!r.IsDone && r.Owner == owner && r.Name == name) return true;
         return false;
-    }
-
-    /// <summary>Ends the routines of every component on an object that went inactive or was destroyed.</summary>
-    internal void StopForObject(SceneObject obj)
-    {
-        foreach (var r in running)
-            if (!r.IsDone && r.Owner.Owner == obj) Finish(r);
     }
 
     internal void Tick()
@@ -106,7 +119,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static bool Ready(Routine r, GameTime time)
+    private bool Ready(Routine r, GameTime time)
     {
         var w = r.Current;
         switch (w.Kind)
@@ -115,7 +128,18 @@ public sealed class RoutineScheduler
             case WaitKind.GameSeconds: return time.Now + Epsilon >= r.ResumeAt;
             case WaitKind.RealSeconds: return time.RealNow + Epsilon >= r.ResumeAt;
             case WaitKind.Request: return ((WebRequest)w.Target!).IsDone;
-            case WaitKind.Until: return ((Func<bool>)w.Target!)();
+            case WaitKind.Routine: return ((Routine)w.Target!).IsDone;
+            case WaitKind.SceneLoad: return ((SceneLoad)w.Target!).IsDone;
+            case WaitKind.Until:
+                try
+                {
+                    return ((Func<bool>)w.Target!)();
+                }
+                catch (Exception e)
+                {
+                    Fail(r, e);
+                    return false;
+                }
             default: return true;
         }
     }
@@ -127,22 +151,28 @@ public sealed class RoutineScheduler
         {
             var top = r.Stack.Peek();
             bool moved;
+            r.Running = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e)
             {
-                Log.Error($"Routine '{r.Name ?? "?"}' of '{r.Owner.Owner.Path}' failed: {e}");
-                world.ReportHookFailure(e);
-                Finish(r);
+                r.Running = false;
+                Fail(r, e);
                 return;
             }
-            if (r.IsDone) return; // stopped itself while running
+            r.Running = false;
+            if (r.IsDone)
+            {
+                // Stopped while it ran (by itself or by something it called): unwind now that it is suspended.
+                DisposeStack(r);
+                return;
+            }
             if (!moved)
             {
                 r.Stack.Pop();
-                (top as IDisposable)?.Dispose();
+                top.Dispose();
                 continue;
             }
             var wait = top.Current;
@@ -160,17 +190,33 @@ public sealed class RoutineScheduler
             }
             return;
         }
-        r.IsDone = true;
-        compactNeeded = true;
+        MarkDone(r);
+    }
+
+    private void Fail(Routine r, Exception e)
+    {
+        Log.Error($"Routine '{r.Name ?? "?"}' of '{r.Owner.Owner.Path}' failed: {e}");
+        world.ReportHookFailure(e);
+        Finish(r);
     }
 
     private void Finish(Routine r)
     {
+        if (!MarkDone(r)) return;
+        if (!r.Running) DisposeStack(r);
+    }
+
+    private static void DisposeStack(Routine r)
+    {
+        while (r.Stack.Count > 0) r.Stack.Pop().Dispose();
+    }
+
+    private bool MarkDone(Routine r)
+    {
+        if (r.IsDone) return false;
         r.IsDone = true;
-        while (r.Stack.Count > 0)
-        {
-            if (r.Stack.Pop() is IDisposable d) d.Dispose();
-        }
+        r.Owner.RoutineCount--;
         compactNeeded = true;
+        return true;
     }
 }

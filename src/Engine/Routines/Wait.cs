@@ -10,6 +10,8 @@ public enum WaitKind
     Request,
     Nested,
     Until,
+    Routine,
+    SceneLoad,
 }
 
 /// <summary>What a routine waits for before it resumes. Routines yield these values.</summary>
@@ -41,6 +43,12 @@ public readonly struct Wait
 
     /// <summary>Run another routine to its end, then resume.</summary>
     public static Wait For(IEnumerator<Wait> routine) => new(WaitKind.Nested, 0, routine);
+
+    /// <summary>Resume once a routine started on its own (by any component) has ended; null resumes next frame.</summary>
+    public static Wait For(Routine? routine) => routine == null ? Frame : new(WaitKind.Routine, 0, routine);
+
+    /// <summary>Resume once a background scene load has finished.</summary>
+    public static Wait For(SceneLoad load) => new(WaitKind.SceneLoad, 0, load);
 
     /// <summary>Resume on the first frame on which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0, condition);

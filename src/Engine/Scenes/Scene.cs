@@ -29,13 +29,14 @@ public sealed class Scene
     /// <summary>The first root (or descendant path under a root) with that name, active or not.</summary>
     public SceneObject? FindRoot(string path)
     {
-        var slash = path.IndexOf('/');
-        var head = slash < 0 ? path : path[..slash];
+        var span = path.AsSpan().TrimStart('/');
+        var slash = span.IndexOf('/');
+        var head = slash < 0 ? span : span[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : span[(slash + 1)..];
         foreach (var r in Roots)
         {
-            if (r.Name != head) continue;
-            if (slash < 0) return r;
-            var found = r.FindChild(path[(slash + 1)..]);
+            if (r.IsDestroyed || !head.SequenceEqual(r.Name)) continue;
+            var found = r.MatchPath(rest, activeOnly: false);
             if (found != null) return found;
         }
         return null;

@@ -42,6 +42,7 @@ public sealed class TestWorld : IDisposable
             Audio = Audio,
             Prefs = PreferenceStore.Open(dataFolder),
             StrictHooks = strict,
+            WriteLogFile = true,
         });
         World.Random = new Random(seed);
     }
@@ -137,8 +138,12 @@ public sealed class TestWorld : IDisposable
         Step();
     }
 
+    /// <summary>The log file in <see cref="DataFolder"/> that the world appends to.</summary>
+    public string? LogFile => World.LogFilePath;
+
     public void Dispose()
     {
+        World.Dispose();
         World.Prefs.Dispose();
         if (ownedDataFolder != null)
         {

@@ -22,32 +22,34 @@ public sealed class DelayedCalls
         }
     }
 
+    /// <summary>Schedules a call; an <paramref name="interval"/> of 0 or less makes it a single call.</summary>
     internal void Schedule(Component owner, string methodName, float seconds, float interval)
     {
-        var method = HookTable.Method(owner.GetType(), methodName, 0);
-        if (method == null)
+        var call = HookTable.Invoker(owner.GetType(), methodName);
+        if (call == null)
         {
             world.ReportMissingHook($"Delayed call '{methodName}' not found on {owner.GetType().Name} of '{owner.Owner.Path}'.");
             return;
         }
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry(owner, methodName, action, world.Time.Now + Math.Max(seconds, 0), interval));
+        if (owner.IsDestroyed) return;
+        var delay = float.IsFinite(seconds) ? Math.Max(seconds, 0) : 0;
+        entries.Add(new Entry(owner, methodName, call, world.Time.Now + delay, float.IsFinite(interval) ? interval : 0));
+        owner.PendingCallCount++;
     }
 
     internal void Cancel(Component owner, string? methodName)
     {
-        foreach (var e in entries)
+        if (owner.PendingCallCount == 0) return;
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (!e.Cancelled && e.Owner == owner && (methodName == null || e.Name == methodName))
-            {
-                e.Cancelled = true;
-                compactNeeded = true;
-            }
+            var e = entries[i];
+            if (!e.Cancelled && e.Owner == owner && (methodName == null || e.Name == methodName)) Drop(e);
         }
     }
 
     internal bool IsPending(Component owner, string methodName)
     {
+        if (owner.PendingCallCount == 0) return false;
         foreach (var e in entries)
             if (!e.Cancelled && e.Owner == owner && e.Name == methodName) return true;
         return false;
@@ -63,21 +65,16 @@ public sealed class DelayedCalls
             if (e.Cancelled) continue;
             if (e.Owner.IsDestroyed)
             {
-                e.Cancelled = true;
-                compactNeeded = true;
+                Drop(e);
                 continue;
             }
             if (now + Epsilon < e.Due) continue;
             // Deactivation does not cancel a call: only destroying its component does.
             if (e.Interval > 0) e.Due += e.Interval;
-            else
-            {
-                e.Cancelled = true;
-                compactNeeded = true;
-            }
+            else Drop(e);
             try
             {
-                e.Action();
+                e.Call(e.Owner);
             }
             catch (Exception ex)
             {
@@ -92,11 +89,18 @@ public sealed class DelayedCalls
         }
     }
 
-    private sealed class Entry(Component owner, string name, Action action, double due, float interval)
+    private void Drop(Entry e)
+    {
+        e.Cancelled = true;
+        e.Owner.PendingCallCount--;
+        compactNeeded = true;
+    }
+
+    private sealed class Entry(Component owner, string name, Action<Component> call, double due, float interval)
     {
         public readonly Component Owner = owner;
         public readonly string Name = name;
-        public readonly Action Action = action;
+        public readonly Action<Component> Call = call;
         public readonly float Interval = interval;
         public double Due = due;
         public bool Cancelled;

@@ -21,7 +21,8 @@ public sealed class GameTime
 
     internal void Advance(float realDelta)
     {
-        if (realDelta < 0) realDelta = 0;
+        // A negative, NaN or infinite step (a clock jump, a broken timer) counts as no time at all.
+        if (!(realDelta >= 0) || float.IsPositiveInfinity(realDelta)) realDelta = 0;
         RealDelta = realDelta;
         RealNow += realDelta;
         Delta = Math.Min(realDelta, MaxStep) * Math.Max(Scale, 0);

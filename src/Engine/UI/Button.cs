@@ -50,7 +50,16 @@ public sealed class Button : Component
     public void Click()
     {
         if (!CanClick) return;
-        foreach (var l in listeners.ToArray()) l();
+        // A listener that loads a scene gets it at the end of the frame, after the other listeners ran.
+        World.DeferDepth++;
+        try
+        {
+            foreach (var l in listeners.ToArray()) l();
+        }
+        finally
+        {
+            World.DeferDepth--;
+        }
     }
 
     protected override void CloneState() => listeners = new List<Action>(listeners);

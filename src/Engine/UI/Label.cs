@@ -78,17 +78,17 @@ public sealed class Label : Graphic
 
     internal static void FlushRebuilds(World world)
     {
-        var list = world.DirtyLabels;
-        if (list.Count == 0) return;
+        if (world.DirtyLabels.Count == 0) return;
         // A handler may change the text again; that change is rebuilt on the next frame.
-        var batch = list.ToArray();
-        list.Clear();
-        foreach (var label in batch)
+        var batch = world.SwapDirtyLabels();
+        for (var i = 0; i < batch.Count; i++)
         {
+            var label = batch[i];
             label.dirty = false;
             if (!label.IsActiveAndEnabled) continue;
             label.GeometryRebuilt?.Invoke(label);
         }
+        batch.Clear();
     }
 
     private void MarkDirty()

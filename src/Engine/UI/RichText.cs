@@ -67,13 +67,20 @@ public static class RichText
         return sb.ToString();
     }
 
+    /// <summary>Reads "b", "/b", "color=#ff0000ff", "size=30" (values may be quoted); no spaces around the name.</summary>
     private static bool TryTag(string body, out string tag, out string arg, out bool closing)
     {
         closing = body.StartsWith('/');
         if (closing) body = body[1..];
         var eq = body.IndexOf('=');
-        tag = (eq < 0 ? body : body[..eq]).Trim().ToLowerInvariant();
+        tag = (eq < 0 ? body : body[..eq]).ToLowerInvariant();
         arg = eq < 0 ? "" : body[(eq + 1)..].Trim().Trim('"');
-        return tag is "color" or "size" or "b" or "i";
+        if (closing && eq >= 0) return false;
+        return tag switch
+        {
+            "b" or "i" => eq < 0,
+            "color" or "size" => closing || (eq >= 0 && arg.Length > 0),
+            _ => false,
+        };
     }
 }
