@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Diagnostics;
 
 namespace Tessaline;
 
@@ -39,9 +40,20 @@ public static class TessalineEntryScene
             scenes.Set(FirstScenePosition, PlaceholderSceneName, static _ => { });
     }
 
-    /// <summary>Builds the services tree into a scene.</summary>
+    /// <summary>
+    /// Builds the services tree into a scene. When this world's tree already runs (the entry scene
+    /// loaded again), no second tree is made: the scene only goes on to the game's first scene.
+    /// </summary>
     public static SceneObject Build(Scene scene, Settings settings)
     {
+        if (GameEntry.TessalineGo is { IsDestroyed: false } running && running.World == scene.World)
+        {
+            Log.Warning("The services tree is already running; the entry scene adds no second one.");
+            var loader = scene.CreateRoot("FirstScene");
+            loader.AddComponent<FirstSceneLoader>();
+            return running;
+        }
+
         GameEntry.Reset();
 
         var root = scene.CreateRoot(RootName);

@@ -68,27 +68,33 @@ public class EntrySceneTests
     }
 
     [Fact]
-    public void A_missing_first_scene_is_reported_and_the_services_keep_running()
+    public void A_missing_first_scene_is_reported_not_thrown()
     {
-        using var world = new ServicesWorld(start: false);
-        var onlyEntry = new SceneList();
-        onlyEntry.Set(0, TessalineEntryScene.SceneName, scene => TessalineEntryScene.Build(scene, new TessalineEntryScene.Settings()));
-        world.World.Scenes.Set(0, TessalineEntryScene.SceneName, scene => TessalineEntryScene.Build(scene, new TessalineEntryScene.Settings()));
+        var bare = new World();
+        bare.Scenes.Set(0, TessalineEntryScene.SceneName, static _ => { });
 
-        Assert.False(FirstSceneLoader.LoadFirstScene(NewWorldWith(onlyEntry)));
-        Assert.Contains(world.Warnings.Concat(Quillmoor.Engine.Diagnostics.Log.Current.Lines), l => l.StartsWith("请确保游戏正式场景在BuildSetting中的索引为1.\n错误信息：", StringComparison.Ordinal));
+        Assert.False(FirstSceneLoader.LoadFirstScene(bare));
+
+        Assert.Contains(bare.Logger.Entries, e => e.Level == Quillmoor.Engine.Diagnostics.LogLevel.Warning
+            && e.Message.StartsWith("请确保游戏正式场景在BuildSetting中的索引为1.\n错误信息：", StringComparison.Ordinal));
+        Quillmoor.Engine.Diagnostics.Log.Current = null!;
     }
 
-    private static World NewWorldWith(SceneList scenes)
+    [Fact]
+    public void Loading_the_entry_scene_again_keeps_the_one_services_tree_and_goes_on_to_the_first_scene()
     {
-        var world = new World();
-        for (var i = 0; i < scenes.Count; i++)
-        {
-            var position = i;
-            world.Scenes.Set(i, scenes.NameAt(i), _ => { });
-        }
+        using var world = new ServicesWorld();
+        var root = GameEntry.TessalineGo;
+        var base1 = GameEntry.Base;
 
-        return world;
+        world.World.LoadScene(TessalineEntryScene.EntryScenePosition);
+        world.Test.Step(2);
+
+        Assert.Same(root, GameEntry.TessalineGo);
+        Assert.Same(base1, GameEntry.Base);
+        Assert.Single(world.World.Persistent.RootObjects, o => o.Name == "Tessaline");
+        Assert.Equal(TessalineEntryScene.PlaceholderSceneName, world.World.ActiveScene.Name);
+        Assert.Contains("The services tree is already running; the entry scene adds no second one.", world.Warnings);
     }
 
     [Fact]
