@@ -15,6 +15,8 @@ public static class KitchenArt
         foreach (var theme in WorldTheme.All)
         {
             RegisterIngredients(registry, theme);
+            RegisterSideFoods(registry, theme);
+            WorldPieces.Register(registry, theme);
         }
     }
 
@@ -38,6 +40,19 @@ public static class KitchenArt
             registry.Add(SpriteNames.Ingredient(theme.World, k, "button"), (int)FoodShapes.IconSize, (int)FoodShapes.IconSize, food.Version,
                 (c, w, h) => food.Icon(c));
         }
+    }
+
+    /// <summary>Side foods are one front-on drawing, at three sizes.</summary>
+    private static void RegisterSideFoods(SpriteRegistry registry, WorldTheme theme)
+    {
+        var sides = SideFoods.Of(theme.World);
+        foreach (var (form, size) in new[] { ("order", 80), ("button", 128), ("tray", 112) })
+            for (var j = 1; j <= SpriteNames.SideFoods; j++)
+            {
+                var side = sides[j - 1];
+                registry.Add(SpriteNames.Side(theme.World, j, form), size, size, side.Version,
+                    (c, w, h) => Scaled(c, w / FoodShapes.IconSize, side.Draw));
+            }
     }
 
     private static void Scaled(SKCanvas canvas, float scale, Action<SKCanvas> draw)
