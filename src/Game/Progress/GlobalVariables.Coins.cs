@@ -18,8 +18,7 @@ public partial class GlobalVariables
     public IEnumerator<Wait> moneyCounter(int kolicina, Label moneyText)
     {
         coins += kolicina;
-        World.Prefs.SetInt(Keys.Coins, coins);
-        World.Prefs.Save();
+        StoreCoins();
 
         // A label that shows no plain number counts from the balance before this change.
         var current = int.TryParse(moneyText.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var shown)
@@ -37,6 +36,13 @@ public partial class GlobalVariables
         }
 
         moneyText.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Stores <see cref="coins"/> under "coins" and saves, so a changed balance survives a crash.</summary>
+    public void StoreCoins()
+    {
+        World.Prefs.SetInt(Keys.Coins, coins);
+        World.Prefs.Save();
     }
 
     /// <summary>A tenth of the amount, truncated toward zero; at least one coin per step.</summary>
