@@ -1,5 +1,12 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Game.Audio;
+using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
+using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Timing;
 
@@ -9,30 +16,113 @@ namespace Quillmoor.Game.Timing;
 /// </summary>
 public class AnimEvents : Component
 {
+    public const string GamePlayScene = "GamePlay";
+    public const float OpeningPopUpDelay = 1f;
+
     /// <summary>The opening pop-up of the current level has been shown.</summary>
     public static bool startShowned = false;
 
-    protected override void OnStarted()
+    protected override void OnStarted() => StartRoutine(nameof(StartingPopUp));
+
+    public void LoadGamePlayScene() => World.LoadScene("LoadingGamePlayScene");
+
+    public void LoadMainScene() => World.LoadScene("MainScene");
+
+    public void LoadAdequateScene()
     {
-        // TODO: StartRoutine(nameof(StartingPopUp))
+        if (GlobalVariables.SceneToLoad != 0) LoadGamePlayScene();
+        else LoadMainScene();
     }
 
-    public void LoadGamePlayScene() { }
-    public void LoadMainScene() { }
-    public void LoadAdequateScene() { }
-    public void TurnOfLoading() { }
-    public void StartWorldChooser() { }
-    public void AddTips() { }
-    public void WinSparkles() { }
-    public void ChampionshipLeaderboard() { }
-    public void CustomerArrivalSound() { }
-    public void TimeUpDisableInteraction() { }
-    public void StartTipsDeparting() { }
-    public void CleanTipsAnimEvent() { }
+    /// <summary>Switches off the loading screen's holder, two levels above this object.</summary>
+    public void TurnOfLoading() => Owner.Parent?.Parent?.SetActive(false);
 
+    public void StartWorldChooser()
+    {
+        MenuController(World)?.ShowPopUpMenu(Find("Canvas/Menus")?.FindChild("WorldChooserMenu"));
+        // TODO: MenuManager.SetArrivingStateOfWorldChooser() once the world chooser has it.
+    }
+
+    /// <summary>The collect animation's moment of payment: the tip's coins go to the score.</summary>
+    public void AddTips()
+    {
+        var amount = Owner.Parent?.Get<TipsCollect>()?.tipsAmount ?? 0;
+        LevelGenerator.tipsEarningsFinal += amount;
+        Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.AddPointsToScore(amount);
+    }
+
+    public void WinSparkles()
+    {
+        if (GlobalVariables.GameplayMode != LevelGenerator.CareerMode) return;
+        SetActive(Find("WinHolder/AnimationHolder")?.FindChild("SparklesMain"), true);
+    }
+
+    public void ChampionshipLeaderboard()
+    {
+        MenuManager.popupType = 4;
+        Play(PopUp(World, "ChefChampionshipMenu/AnimationHolder/ChampionshipLeaderBoard"), "ChampionshipLeaderBoardArriving");
+    }
+
+    public void CustomerArrivalSound()
+    {
+        if (World.ActiveScene.Name == GamePlayScene) SoundManager.Instance?.Play_CustomerArrival();
+    }
+
+    public void TimeUpDisableInteraction() => DisableKitchenButtons(World);
+
+    /// <summary>An uncollected tip leaves once the tips tutorial is done.</summary>
+    public void StartTipsDeparting()
+    {
+        if (!LevelGenerator.tipsTutorial) return;
+        if (Owner.Parent?.Get<TipsCollect>() is { isCollected: true }) return;
+        Get<Animator>()?.Play("TipsDeparting");
+    }
+
+    /// <summary>Removes the tip coin; a tip still counted on the counter is counted off (once).</summary>
+    public void CleanTipsAnimEvent()
+    {
+        var tip = Owner.Parent;
+        var tipData = tip?.Get<TipsCollect>();
+        tip?.Destroy();
+        if (tipData != null) tipData.TakeOffCounter();
+        else if (LevelGenerator.numberOfTips >= 1) LevelGenerator.numberOfTips -= 1;
+    }
+
+    /// <summary>The level's opening pop-up: the goal, the unlocked item or the mode's introduction, once per visit.</summary>
     public IEnumerator<Wait> StartingPopUp()
     {
-        // TODO
-        yield break;
+        Log.Debug(Owner.Name);
+        if (startShowned || World.ActiveScene.Name != GamePlayScene || LevelGenerator.gameActive || LevelGenerator.timeFreezeActive)
+            yield break;
+        // Claimed at once, so a second carrier starting with the scene cannot show it again.
+        startShowned = true;
+
+        SoundManager.Instance?.Play_LoadingDeparting();
+        yield return Wait.Seconds(OpeningPopUpDelay);
+
+        var menus = MenuController(World);
+        switch (GlobalVariables.GameplayMode)
+        {
+            case LevelGenerator.CareerMode:
+                if (LevelsParser.TryGetLevel(GlobalVariables.currentLevel, out var level) && level.levelUnlockedItem != 0)
+                {
+                    Log.Debug("Otkljucan novi predmet: " + level.levelUnlockedItem);
+                    SoundManager.Instance?.Play_UnlockNewItem();
+                    menus?.ShowPopUpMenu(PopUp(World, "PopUpUnlocked"));
+                }
+                else
+                {
+                    Log.Debug("Cilj nivoa: " + LevelGenerator.LevelGoal());
+                    menus?.ShowPopUpMenu(PopUp(World, "PopUpGoal"));
+                }
+                break;
+            case LevelGenerator.ChampionshipMode:
+                menus?.ShowPopUpMessage("厨师锦标赛", "做出一个独特的汉堡与其他厨师进行比拼!");
+                break;
+            case LevelGenerator.TimeAttackMode:
+                menus?.ShowPopUpMenu(PopUp(World, "PopUpMessage"));
+                menus?.ShowPopUpMessage("计时赛", "根据配方提示，以最快的速度完成获取丰厚的奖励！");
+                break;
+        }
     }
 }

@@ -2,6 +2,9 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Audio;
+using Quillmoor.Game.Kitchen;
+using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Timing;
 
@@ -13,6 +16,10 @@ namespace Quillmoor.Game.Timing;
 public class CustomerTimer : Component
 {
     public const string ObjectName = "CustomerTimerBar";
+    /// <summary>Seconds between a customer leaving and the next customer's patience starting.</summary>
+    public const float RestartDelay = 0.7f;
+    /// <summary>Seconds between an angry departure and the next order.</summary>
+    public const float NextOrderDelay = 0.3f;
 
     public Picture? timerImage;
     /// <summary>Remaining patience; its scene value fixes the bar's step per second.</summary>
@@ -25,38 +32,67 @@ public class CustomerTimer : Component
 
     protected override void OnStarted()
     {
-        // TODO
+        Character = Find("CharacterHolder/AnimationHolder")?.Get<Animator>();
+        timeUnit = 100f / counterTime;
+        counterTime = counterTimeStart = PatienceRule.For(LevelGenerator.happyTimePowerActive);
+        timerImage = Get<Picture>();
     }
 
+    /// <summary>A customer is at the counter: the patience counts.</summary>
     public void StartCustomerTimer()
     {
-        // TODO
+        LevelGenerator.customerActive = true;
+        ContinueCustomerTimer();
     }
 
     public void StopCustomerTimer()
     {
-        // TODO
+        StopRoutine(nameof(TimerDecrease));
+        LevelGenerator.customerActive = false;
     }
 
+    /// <summary>Full patience and a full green bar for the next customer, whose count starts 0.7 s later.</summary>
     public void ResetCustomerTimer()
     {
-        // TODO
+        LevelGenerator.isMadCustomer = false;
+        counterTime = PatienceRule.For(LevelGenerator.happyTimePowerActive);
+        StopCustomerTimer();
+        if (timerImage != null)
+        {
+            timerImage.Color = MyGreen;
+            timerImage.FillAmount = 1f;
+        }
+        CallLater(nameof(StartCustomerTimer), RestartDelay);
     }
 
+    /// <summary>Counts on from the remaining patience; a count already running is left as it is (one at a time).</summary>
     public void ContinueCustomerTimer()
     {
-        // TODO
+        if (!IsRoutineRunning(nameof(TimerDecrease))) StartRoutine(nameof(TimerDecrease));
     }
 
-    public void GenerateNewOrder()
-    {
-        // TODO
-    }
+    public void GenerateNewOrder() => Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.GenerateNewOrder();
 
     public IEnumerator<Wait> TimerDecrease()
     {
-        // TODO
-        yield break;
+        if (!Counting) yield break;
+        yield return Wait.Seconds(1);
+        while (true)
+        {
+            if (timerImage != null)
+            {
+                timerImage.FillAmount += timeUnit * -0.01f;
+                timerImage.Color = ClockRules.BarColour(timerImage.FillAmount, MyGreen);
+            }
+            counterTime -= 1;
+            var face = PatienceRule.FaceState(counterTime);
+            if (face == PatienceRule.MadDeparting) LeaveAngry();
+            else if (face == PatienceRule.Mad) GetAngry();
+            else Character?.Play(face);
+
+            if (!Counting) yield break;
+            yield return Wait.Seconds(1);
+        }
     }
 
     /// <summary>Customer-side extra time; comes with a later change.</summary>
@@ -64,4 +100,24 @@ public class CustomerTimer : Component
 
     /// <summary>Customer-side time freeze; comes with a later change.</summary>
     public void TimeFreeze() { }
+
+    private static bool Counting => LevelGenerator.customerActive && LevelGenerator.gameActive;
+
+    private void GetAngry()
+    {
+        var sound = SoundManager.Instance;
+        if (sound?.CustomerMad is not { IsPlaying: true }) sound?.Play_CustomerMad();
+        LevelGenerator.isMadCustomer = true;
+        Character?.Play(PatienceRule.Mad);
+    }
+
+    private void LeaveAngry()
+    {
+        if (LevelGenerator.hintsPowerActive || LevelGenerator.tutorial) HideHintMarkers(Find(IngredientsHolder), IngredientSlots);
+        SoundManager.Instance?.Stop_CustomerMad();
+        SoundManager.Instance?.Play_CustomerMadDeparting();
+        Character?.Play(PatienceRule.MadDeparting);
+        ResetCustomerTimer();
+        CallLater(nameof(GenerateNewOrder), NextOrderDelay);
+    }
 }

@@ -1,29 +1,84 @@
+using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Game.Audio;
+using Quillmoor.Game.Kitchen;
+using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Timing;
 
 // The countdown, its label and the time-up sequence.
 public partial class LevelTimer
 {
-    public void StartLevelTimer() => StartRoutine(nameof(TimerDecrease));
+    public const float ResultDelay = 0.5f;
+    public const float LastSeconds = 10f;
 
+    /// <summary>Starts the countdown; a countdown already running is left as it is (one per clock).</summary>
+    public void StartLevelTimer()
+    {
+        if (!IsRoutineRunning(nameof(TimerDecrease))) StartRoutine(nameof(TimerDecrease));
+    }
+
+    /// <summary>Restarts the countdown when the tips tutorial closes.</summary>
     public void StartTimerDecreaseForTut() => StartLevelTimer();
 
+    /// <summary>Holds the countdown while the tips tutorial is open.</summary>
     public void StopTimerDecrease() => StopRoutine(nameof(TimerDecrease));
 
+    /// <summary>Takes a second off every second while the level's clocks run.</summary>
     public IEnumerator<Wait> TimerDecrease()
     {
-        // TODO
-        yield break;
+        if (!LevelGenerator.gameActive) yield break;
+        yield return Wait.Seconds(1);
+        while (true)
+        {
+            ChangeBar(-timeUnit);
+            RecolourBar();
+            counterTime -= 1;
+            if (counterTime == LastSeconds)
+            {
+                Play(Find("ClockHolder"), "ClockLastTenSecondsAndEnd");
+                SoundManager.Instance?.Play_TimeCountDown();
+            }
+            SetTimerText();
+            if (!LevelGenerator.gameActive) yield break;
+            yield return Wait.Seconds(1);
+        }
     }
 
+    /// <summary>Shows the remaining time, or ends the level once it is used up.</summary>
     public void SetTimerText()
     {
-        // TODO
+        (minutes, seconds) = ClockRules.Split(counterTime);
+        if (ClockRules.IsTimeUp(minutes, seconds))
+        {
+            TimeUp();
+            return;
+        }
+        SetText(timerText, ClockRules.Text(minutes, seconds));
     }
 
-    public void TimeUpDisableInteraction()
+    public void TimeUpDisableInteraction() => DisableKitchenButtons(World);
+
+    private void TimeUp()
     {
-        // TODO
+        TimeUpDisableInteraction();
+        SetText(timerText, ClockRules.TimeUpText);
+        LevelGenerator.gameActive = false;
+        SoundManager.Instance?.Stop_TimeCountDown();
+        LevelGenerator.hintsPowerActive = false;
+        LevelGenerator.tipsMasterPowerActive = false;
+        LevelGenerator.happyTimePowerActive = false;
+        switch (Mode)
+        {
+            case LevelGenerator.ChampionshipMode:
+                Log.Debug("Chef Championship MODE");
+                break;
+            case LevelGenerator.CareerMode:
+                CallLater(nameof(ShowWinLosePopUpWithDelay), ResultDelay);
+                break;
+            case LevelGenerator.TimeAttackMode:
+                EndTimeAttack();
+                break;
+        }
     }
 }

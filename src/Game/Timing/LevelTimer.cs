@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Timing;
 
@@ -37,6 +38,23 @@ public partial class LevelTimer : Component
 
     protected override void OnStarted()
     {
-        // TODO
+        counterTimeStart = counterTime;
+        timeUnit = 100f / counterTime;
+        timerImage = Get<Picture>();
+        timerText = Owner.ChildCount > 0 ? Owner.GetChild(0).Get<Label>() : null;
+        SetTimerText();
+    }
+
+    private static int Mode => GlobalVariables.GameplayMode;
+
+    /// <summary>Recolours the bar from its fill amount.</summary>
+    private void RecolourBar()
+    {
+        if (timerImage != null) timerImage.Color = ClockRules.BarColour(timerImage.FillAmount, MyGreen);
+    }
+
+    private void ChangeBar(float percent)
+    {
+        if (timerImage != null) timerImage.FillAmount += percent * 0.01f;
     }
 }

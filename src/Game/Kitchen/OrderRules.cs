@@ -1,0 +1,96 @@
+namespace Quillmoor.Game.Kitchen;
+
+/// <summary>
+/// The random draws of an order. An integer draw from a to b yields a to b − 1, as
+/// <see cref="Random.Next(int, int)"/> does; the caller injects the world's seedable generator.
+/// </summary>
+public static class OrderRules
+{
+    public const int BottomBun = 1;
+    public const int TopBun = 2;
+
+    /// <summary>A customer kind from 0 to <paramref name="kinds"/> − 1 other than <paramref name="lastCharacter"/>.</summary>
+    public static int DrawCustomer(Random random, int kinds, int lastCharacter)
+    {
+        // With a single kind in play there is nothing else to draw.
+        if (kinds <= 1) return 0;
+        int kind;
+        do kind = random.Next(0, kinds);
+        while (kind == lastCharacter);
+        return kind;
+    }
+
+    /// <summary>
+    /// A burger of 3 to <paramref name="maxLayers"/> layers, bottom first, from the first
+    /// <paramref name="unlockedIngredients"/> ingredients: bottom bun, fillings, top bun. No filling
+    /// repeats the layer below it, a top bun never lies in the middle, and the layer under the top
+    /// bun is never a bun.
+    /// </summary>
+    public static List<int> DrawBurger(Random random, int maxLayers, int unlockedIngredients)
+    {
+        var layers = random.Next(3, Math.Max(maxLayers, 3) + 1);
+        var burger = new List<int>(layers);
+        var last = 99;
+        for (var position = 0; position < layers; position++)
+        {
+            int value;
+            if (position == 0)
+            {
+                value = BottomBun;
+                last = value;
+            }
+            else if (position == layers - 1)
+            {
+                value = TopBun;
+            }
+            else if (position == layers - 2)
+            {
+                do value = random.Next(3, unlockedIngredients + 1);
+                while (value == last);
+                last = value;
+            }
+            else
+            {
+                do value = random.Next(1, unlockedIngredients + 1);
+                while (value == TopBun || value == last);
+                last = value;
+            }
+            burger.Add(value);
+        }
+        return burger;
+    }
+
+    /// <summary>How many side foods an order asks for: 0 to <paramref name="sideFoodsInPlay"/>, equally likely.</summary>
+    public static int DrawSideFoodCount(Random random, int sideFoodsInPlay) => random.Next(0, sideFoodsInPlay + 1);
+
+    /// <summary>Moves <paramref name="count"/> random side foods from <paramref name="available"/> into the returned list, in drawing order.</summary>
+    public static List<int> DrawSideFoods(Random random, List<int> available, int count)
+    {
+        var drawn = new List<int>(count);
+        for (var i = 0; i < count && available.Count > 0; i++)
+        {
+            var index = random.Next(0, available.Count);
+            drawn.Add(available[index]);
+            available.RemoveAt(index);
+        }
+        return drawn;
+    }
+
+    /// <summary>One of the three looks 3k to 3k + 2 of customer kind k, other than <paramref name="lastLook"/>.</summary>
+    public static int DrawLook(Random random, int kind, int lastLook)
+    {
+        int look;
+        do look = random.Next(3 * kind, 3 * kind + 3);
+        while (look == lastLook);
+        return look;
+    }
+
+    /// <summary>A rival's name: a girl's name or a boy's name, each half the time.</summary>
+    public static string RandomName(Random random, IReadOnlyList<string> girlNames, IReadOnlyList<string> boyNames)
+    {
+        var girl = random.Next(0, 2) == 1;
+        var position = random.Next(0, 15);
+        var names = girl ? girlNames : boyNames;
+        return names[Math.Min(position, names.Count - 1)];
+    }
+}
