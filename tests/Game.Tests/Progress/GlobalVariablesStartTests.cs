@@ -112,6 +112,35 @@ public class GlobalVariablesStartTests
         }
     }
 
+    public static TheoryData<float?, string?, int, float> QuitWaits => new()
+    {
+        // stored wait, stored at, seconds from then to the quit, wait stored at the quit
+        { null, null, 0, 60f },
+        { 7200f, "2026-12-23 10:00:00", 60, 7140f },
+        { 7200f, "2026-12-23 10:00:00", 7300, -100f },
+        { 700f, "2026-12-23 10:00:00", 0, 700f },
+        { 500f, "not a time", 10, 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuitWaits))]
+    public void Quitting_carries_the_championship_wait_over_less_the_time_that_passed(float? wait, string? storedAt, int secondsLater, float expected)
+    {
+        using var game = new PersistentObjectsWorld(prepare: t =>
+        {
+            if (wait is { } w) t.Prefs.SetFloat("ChefTimer", w);
+            if (storedAt != null) t.Prefs.SetString("VremeQuit", storedAt);
+            t.Prefs.Save();
+        });
+        var quitAt = new DateTime(2026, 12, 23, 10, 0, 0).AddSeconds(secondsLater);
+        game.T.Clock.Now = quitAt;
+
+        game.T.World.Quit();
+
+        Assert.Equal(expected, game.T.Prefs.GetFloat("ChefTimer"));
+        Assert.Equal(StoredTime.ToText(quitAt), game.T.Prefs.GetString("VremeQuit"));
+    }
+
     [Fact]
     public void The_stored_wait_goes_with_the_time_it_was_stored()
     {
