@@ -243,27 +243,55 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     /// <summary>Recomputes effective activity for this subtree and fires enable and disable hooks.</summary>
+    /// <remarks>
+    /// A subtree that becomes active is first marked active as a whole, then its hooks run in tree order, so
+    /// a creation hook already finds (by name or path) every object that wakes up with it.
+    /// </remarks>
     internal void RefreshActivity()
     {
-        var parentActive = Parent?.ActiveInWorld ?? (Scene is { IsLoaded: true } && !HeldUntilLoaded);
-        var now = activeSelf && parentActive && !IsDestroyed;
+        var now = ShouldBeActive();
         if (now == ActiveInWorld)
         {
             // Children may still differ (for example after re-parenting).
             foreach (var child in children.ToArray()) child.RefreshActivity();
             return;
         }
-        ActiveInWorld = now;
         if (now)
         {
-            foreach (var c in components.ToArray()) World.ComponentActivated(c);
-            foreach (var child in children.ToArray()) child.RefreshActivity();
+            MarkSubtreeActive();
+            WakeSubtree();
+            return;
         }
-        else
-        {
-            foreach (var child in children.ToArray()) child.RefreshActivity();
-            foreach (var c in components.ToArray()) World.ComponentDeactivated(c);
-        }
+        ActiveInWorld = false;
+        foreach (var child in children.ToArray()) child.RefreshActivity();
+        foreach (var c in components.ToArray()) World.ComponentDeactivated(c);
+    }
+
+    /// <summary>First half of a scene load: marks this root's subtree active without running any hook.</summary>
+    internal void MarkLoaded()
+    {
+        if (!ActiveInWorld && ShouldBeActive()) MarkSubtreeActive();
+    }
+
+    /// <summary>Runs the creation and enable hooks of every active component of the subtree, in tree order.</summary>
+    internal void WakeSubtree()
+    {
+        if (!ActiveInWorld) return;
+        foreach (var c in components.ToArray()) World.ComponentActivated(c);
+        foreach (var child in children.ToArray()) child.WakeSubtree();
+    }
+
+    private bool ShouldBeActive()
+    {
+        var parentActive = Parent?.ActiveInWorld ?? (Scene is { IsLoaded: true } && !HeldUntilLoaded);
+        return activeSelf && parentActive && !IsDestroyed;
+    }
+
+    private void MarkSubtreeActive()
+    {
+        ActiveInWorld = true;
+        foreach (var child in children)
+            if (child.activeSelf && !child.IsDestroyed && !child.ActiveInWorld) child.MarkSubtreeActive();
     }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class

@@ -558,26 +558,20 @@ public sealed class World : IDisposable
             }
             // Every object is built; now the creation hooks run, in tree order.
             scene.IsLoaded = true;
-            foreach (var root in scene.Roots.ToArray()) root.RefreshActivity();
-            ReleaseHeldRoots();
+            var roots = scene.Roots.ToArray();
+            var held = heldRoots.ToArray();
+            heldRoots.Clear();
+            foreach (var obj in held) obj.HeldUntilLoaded = false;
+            foreach (var root in roots) root.MarkLoaded();
+            foreach (var obj in held) obj.MarkLoaded();
+            foreach (var root in roots) root.WakeSubtree();
+            foreach (var obj in held) obj.WakeSubtree();
             Log.Debug($"Scene '{scene.Name}' loaded.");
             SceneLoaded?.Invoke(scene);
         }
         finally
         {
             switching = false;
-        }
-    }
-
-    private void ReleaseHeldRoots()
-    {
-        if (heldRoots.Count == 0) return;
-        var held = heldRoots.ToArray();
-        heldRoots.Clear();
-        foreach (var obj in held)
-        {
-            obj.HeldUntilLoaded = false;
-            obj.RefreshActivity();
         }
     }
 

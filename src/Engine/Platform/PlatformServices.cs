@@ -14,6 +14,9 @@ public sealed class PlatformServices
     /// <summary>The screen never dims while the game runs.</summary>
     public const int NeverSleep = -1;
 
+    /// <summary>The screen dims as the system's own setting says (the default).</summary>
+    public const int SystemSleepSetting = 0;
+
     private readonly ConcurrentQueue<(string Object, string Method, string Message)> hostMessages = new();
     private readonly List<string> openedUrls = new();
     private string? dataFolder;
@@ -37,7 +40,15 @@ public sealed class PlatformServices
 
     public int ScreenWidth { get; set; } = 1920;
     public int ScreenHeight { get; set; } = 1080;
-    public int SleepTimeout { get; set; }
+
+    /// <summary>Seconds before the screen dims: <see cref="NeverSleep"/>, <see cref="SystemSleepSetting"/> or a number.</summary>
+    public int SleepTimeout { get; set; } = SystemSleepSetting;
+
+    /// <summary>Whether the game keeps running while its window is in the background; the shell honours it.</summary>
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>Raised (on the main thread, by the shell) when the machine runs short of memory.</summary>
+    public event Action? LowMemory;
 
     public bool QuitRequested { get; private set; }
     public event Action? QuitRequestedChanged;
@@ -46,6 +57,9 @@ public sealed class PlatformServices
     public Action<string>? UrlOpener { get; set; }
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>The shell tells the game that memory runs short; call it on the main thread.</summary>
+    public void NotifyLowMemory() => LowMemory?.Invoke();
 
     public void RequestQuit()
     {
