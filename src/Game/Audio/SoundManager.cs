@@ -63,6 +63,26 @@ public partial class SoundManager : Component
         }
     }
 
+    protected override void OnCreated()
+    {
+        // One sound manager per run: a copy brought by a later scene goes away before it starts.
+        if (IsLive(instance) && instance != this)
+        {
+            Owner.SetActive(false);
+            Owner.Destroy();
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        Owner.KeepAcrossLoads();
+        ReadSwitches(World);
+        World.Platform.SleepTimeout = PlatformServices.NeverSleep;
+    }
+
     /// <summary>
     /// Adds the persistent "SoundManager" object, with one child audio source per clip, to a scene
     /// being built. When the run already has a sound manager, the new copy removes itself.
@@ -95,26 +115,6 @@ public partial class SoundManager : Component
 
     /// <summary>The audio source that plays <paramref name="clip"/>, or null for a name that is no clip.</summary>
     public AudioSource? SourceOf(string clip) => SoundClips.All.Contains(clip) ? Slot(clip) : null;
-
-    protected override void OnCreated()
-    {
-        // One sound manager per run: a copy brought by a later scene goes away before it starts.
-        if (IsLive(instance) && instance != this)
-        {
-            Owner.SetActive(false);
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-    }
-
-    protected override void OnStarted()
-    {
-        instance = this;
-        Owner.KeepAcrossLoads();
-        ReadSwitches(World);
-        World.Platform.SleepTimeout = PlatformServices.NeverSleep;
-    }
 
     /// <summary>Reads both stored switches; they stay as they are until "SoundOn" has been stored.</summary>
     internal static void ReadSwitches(World world)

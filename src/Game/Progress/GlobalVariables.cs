@@ -61,42 +61,6 @@ public partial class GlobalVariables : Component
         }
     }
 
-    /// <summary>
-    /// Adds the persistent "GlobalVariables" object to a scene being built. Every scene that can be the
-    /// first one of a run includes it; when the run already has one, the new copy removes itself.
-    /// </summary>
-    public static GlobalVariables CreateIn(Scene scene) => scene.CreateRoot(ObjectName).AddComponent<GlobalVariables>();
-
-    /// <summary>
-    /// Puts the run state back to the values a fresh process starts with. The game never calls it;
-    /// tests and tools do, to stand for a new launch.
-    /// </summary>
-    public static void ResetRunState()
-    {
-        instance = null;
-        numberOfStart = 0;
-        applicationID = "com.quillmoor.app";
-        coins = 0;
-        tutorialPassed = false;
-        numberOfWorldSelected = 1;
-        numberOfWorldUnlocked = 1;
-        numberOfLvl = 1;
-        numberOfUnlockedIngredients = 5;
-        numberOfUnlockedSideFoods = 0;
-        currentStars = 0;
-        currentStarsWorld1 = 0;
-        currentStarsWorld2 = 0;
-        currentStarsWorld3 = 0;
-        SceneToLoad = 1;
-        currentLevel = 0;
-        GameplayMode = 1;
-        maxLevelWorld1 = 0;
-        maxLevelWorld2 = 0;
-        maxLevelWorld3 = 0;
-        removeAds = false;
-        doubleCoins = false;
-    }
-
     protected override void OnCreated()
     {
         // The run keeps the first copy; a scene that brings another one (the start scene loaded
@@ -144,6 +108,42 @@ public partial class GlobalVariables : Component
         instance = this;
         Owner.Name = ObjectName;
         Owner.KeepAcrossLoads();
+    }
+
+    /// <summary>
+    /// Adds the persistent "GlobalVariables" object to a scene being built. Every scene that can be the
+    /// first one of a run includes it; when the run already has one, the new copy removes itself.
+    /// </summary>
+    public static GlobalVariables CreateIn(Scene scene) => scene.CreateRoot(ObjectName).AddComponent<GlobalVariables>();
+
+    /// <summary>
+    /// Puts the run state back to the values a fresh process starts with. The game never calls it;
+    /// tests and tools do, to stand for a new launch.
+    /// </summary>
+    public static void ResetRunState()
+    {
+        instance = null;
+        numberOfStart = 0;
+        applicationID = "com.quillmoor.app";
+        coins = 0;
+        tutorialPassed = false;
+        numberOfWorldSelected = 1;
+        numberOfWorldUnlocked = 1;
+        numberOfLvl = 1;
+        numberOfUnlockedIngredients = 5;
+        numberOfUnlockedSideFoods = 0;
+        currentStars = 0;
+        currentStarsWorld1 = 0;
+        currentStarsWorld2 = 0;
+        currentStarsWorld3 = 0;
+        SceneToLoad = 1;
+        currentLevel = 0;
+        GameplayMode = 1;
+        maxLevelWorld1 = 0;
+        maxLevelWorld2 = 0;
+        maxLevelWorld3 = 0;
+        removeAds = false;
+        doubleCoins = false;
     }
 
     // A stored instance from a world that has since been torn down (a restart in tests) is stale.
