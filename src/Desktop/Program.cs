@@ -1,0 +1,63 @@
+using Quillmoor.Content;
+using Quillmoor.Content.Atlas;
+using Quillmoor.Content.Sprites;
+using Quillmoor.Desktop.Audio;
+using Quillmoor.Desktop.Startup;
+using Quillmoor.Desktop.Window;
+using Quillmoor.Engine.Diagnostics;
+
+namespace Quillmoor.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            return CommandLine.UsageExitCode;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ContactSheetFile != null)
+        {
+            ContactSheet.Render(options.ContactSheetFile);
+            Console.WriteLine($"Contact sheet written to {Path.GetFullPath(options.ContactSheetFile)}.");
+            return 0;
+        }
+
+        if (options.TakesScreenshot) DisplayCheck.UseOffscreenWhenHeadless();
+        else if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+
+        using var session = GameSession.Create(options);
+        var sceneProblem = session.CheckScene();
+        if (sceneProblem != null)
+        {
+            Console.Error.WriteLine(sceneProblem);
+            return CommandLine.UsageExitCode;
+        }
+
+        // The atlas is drawn or read from the cache while the window opens.
+        var atlas = Task.Run(() => AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default, log: Log.Warning));
+        var run = options.TakesScreenshot
+            ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
+            : DesktopRun.Interactive;
+        var clips = SoundLibrary.Load(session.CacheFolder);
+        session.World.Audio = AudioDevice.Open(clips.Find, Log.Warning);
+        session.Start();
+        using var game = new DesktopGame(session.World, atlas, run);
+        game.Run();
+        (session.World.Audio as IDisposable)?.Dispose();
+        session.World.Prefs.Save();
+        return 0;
+    }
+}

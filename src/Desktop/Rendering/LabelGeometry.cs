@@ -1,0 +1,33 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor = Quillmoor.Engine.Color;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>One glyph relative to the lower-left corner of its label (canvas units, y up): corners and texture corners.</summary>
+public struct GlyphQuad
+{
+    public Texture2D Texture;
+    public Vector2 TopLeft, TopRight, BottomLeft, BottomRight;
+    public Vector2 UvTopLeft, UvBottomRight;
+
+    /// <summary>The colour of the glyph's rich-text run; null takes the label's colour.</summary>
+    public EngineColor? Color;
+}
+
+/// <summary>What decides a label's glyph layout; equal keys mean the cached layout still holds.</summary>
+public readonly record struct LabelLayoutKey(
+    string Text, float FontSize, Engine.UI.TextAlign Align, bool Bold, bool Italic, bool Rich, bool Wrap,
+    bool BestFit, float MinFontSize, float LineSpacing, Vector2 RectSize, float PixelScale);
+
+/// <summary>A label laid out: its glyphs, the font size best fit chose, and the lines it took.</summary>
+public sealed class LabelGeometry
+{
+    public LabelLayoutKey Key { get; init; }
+    public List<GlyphQuad> Quads { get; } = new();
+    public float UsedFontSize { get; set; }
+    public int LineCount { get; set; }
+
+    /// <summary>Width and height of the laid-out text, in canvas units.</summary>
+    public Vector2 TextSize { get; set; }
+}

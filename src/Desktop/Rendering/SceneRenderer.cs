@@ -1,0 +1,198 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using Quillmoor.Desktop.Window;
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using static Quillmoor.Desktop.Rendering.VertexMath;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene graph: the engine's draw list (the same order hit testing uses), pictures
+/// from the atlas pages, labels through the glyph cache and particles, all through one batch that
+/// only breaks when the texture changes.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector2[] outlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
+    private readonly GraphicsDevice device;
+    private readonly QuadBatch batch;
+    private readonly TextLayout layout;
+    private readonly DrawList drawList = new();
+    private readonly ConditionalWeakTable<Label, LabelGeometry> labels = new();
+
+    public SceneRenderer(GraphicsDevice device, SpriteTextures sprites, GameFonts fonts)
+    {
+        this.device = device;
+        Sprites = sprites;
+        Fonts = fonts;
+        batch = new QuadBatch(device);
+        layout = new TextLayout(device, fonts);
+    }
+
+    public SpriteTextures Sprites { get; }
+    public GameFonts Fonts { get; }
+
+    /// <summary>Colour of the bars around the letterboxed canvas.</summary>
+    public XnaColor BarColor { get; set; } = new(0x14, 0x0E, 0x18);
+
+    /// <summary>Colour behind everything the scene draws.</summary>
+    public XnaColor CanvasColor { get; set; } = new(0x2B, 0x1D, 0x2E);
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Things (pictures, labels, emitters) drawn in the last frame.</summary>
+    public int ItemsDrawn { get; private set; }
+
+    /// <summary>Label layouts made in the last frame (0 when every label was cached).</summary>
+    public int LabelsLaidOut { get; private set; }
+
+    /// <summary>Draws the world into the current render target, fitted into <paramref name="box"/>.</summary>
+    public void Draw(World world, Letterbox box, int targetWidth, int targetHeight)
+    {
+        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        device.Clear(BarColor);
+        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        device.Clear(CanvasColor);
+
+        batch.Begin(box.Canvas.X, box.Canvas.Y);
+        drawList.Build(world);
+        ItemsDrawn = 0;
+        LabelsLaidOut = 0;
+        var items = drawList.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Alpha <= 0) continue;
+            switch (item.Visual)
+            {
+                case Picture picture:
+                    DrawPicture(picture, item.Object, item.Alpha);
+                    break;
+                case Label label:
+                    DrawLabel(label, item.Object, item.Alpha, box.Scale);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter, item.Object, item.Alpha);
+                    break;
+            }
+            ItemsDrawn++;
+        }
+        batch.End();
+        DrawCalls = batch.DrawCalls;
+        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <summary>The layout of a label as last drawn (tests and tools read the chosen best-fit size).</summary>
+    public LabelGeometry? LayoutOf(Label label) => labels.TryGetValue(label, out var g) ? g : null;
+
+    public void Dispose() => batch.Dispose();
+
+    private void DrawPicture(Picture picture, SceneObject obj, float alpha)
+    {
+        var (min, size) = obj.Rect.LocalRect;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var m = obj.Rect.LocalToCanvas;
+        var tint = Engine.Color.White;
+        if (obj.Get<Button>() is { } button)
+        {
+            if (!button.CanClick) tint = button.DisabledTint;
+            else if (button.IsPressed)
+            {
+                tint = button.PressedTint;
+                m = Matrix3x2.CreateScale(button.PressedScale, min + size / 2) * m;
+            }
+            else if (button.IsHovered) tint = button.HoverTint;
+        }
+        var color = Premultiplied(picture.Color * tint, alpha);
+        if (color.A == 0) return;
+        var region = picture.Sprite == null ? Sprites.White : Sprites.Region(picture.Sprite);
+        PictureDrawing.Draw(batch, picture, region, m, min, size, color);
+    }
+
+    private void DrawLabel(Label label, SceneObject obj, float alpha, float viewScale)
+    {
+        if (label.Text.Length == 0) return;
+        var (min, size) = obj.Rect.LocalRect;
+        var m = obj.Rect.LocalToCanvas;
+        // Glyphs are rasterised for the size they cover on screen, in steps of an eighth of the
+        // object's scale so that a scaling animation does not fill the glyph cache with sizes.
+        var objectScale = MathF.Max(0.125f, MathF.Round(ScaleOf(m) * 8) / 8);
+        var pixelScale = MathF.Round(viewScale * objectScale * 100) / 100;
+        var key = new LabelLayoutKey(label.Text, label.FontSize, label.Align, label.Bold, label.Italic, label.RichTextEnabled,
+            label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, size, pixelScale);
+        if (!labels.TryGetValue(label, out var geometry) || geometry.Key != key)
+        {
+            geometry = layout.Build(label, key);
+            labels.AddOrUpdate(label, geometry);
+            LabelsLaidOut++;
+        }
+
+        var quads = geometry.Quads;
+        if (label.OutlineColor is { } outline && label.OutlineWidth > 0)
+        {
+            var outlineColor = Premultiplied(outline, alpha * label.Color.A);
+            foreach (var dir in outlineDirections)
+            {
+                var offset = min + dir * label.OutlineWidth;
+                for (var i = 0; i < quads.Count; i++) Glyph(quads[i], m, offset, outlineColor);
+            }
+        }
+        var labelColor = Premultiplied(label.Color, alpha);
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var color = q.Color is { } run ? Premultiplied(run with { A = run.A * label.Color.A }, alpha) : labelColor;
+            Glyph(q, m, min, color);
+        }
+    }
+
+    private void Glyph(in GlyphQuad q, in Matrix3x2 m, Vector2 offset, XnaColor color)
+    {
+        batch.Quad(q.Texture,
+            Vertex(m, q.TopLeft + offset, color, q.UvTopLeft.X, q.UvTopLeft.Y),
+            Vertex(m, q.TopRight + offset, color, q.UvBottomRight.X, q.UvTopLeft.Y),
+            Vertex(m, q.BottomLeft + offset, color, q.UvTopLeft.X, q.UvBottomRight.Y),
+            Vertex(m, q.BottomRight + offset, color, q.UvBottomRight.X, q.UvBottomRight.Y));
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, SceneObject obj, float alpha)
+    {
+        var live = emitter.Live;
+        if (live.Length == 0) return;
+        var region = Sprites.Region(emitter.Sprite ?? DefaultParticleSprite(emitter.Kind));
+        var m = obj.Rect.LocalToCanvas;
+        for (var i = 0; i < live.Length; i++)
+        {
+            ref readonly var p = ref live[i];
+            var (size, look) = emitter.Look(p);
+            var color = Premultiplied(look, alpha);
+            if (color.A == 0 || size <= 0) continue;
+            var half = size / 2;
+            var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
+            var ax = new Vector2(cos, sin) * half;
+            var ay = new Vector2(-sin, cos) * half;
+            batch.Quad(region.Texture,
+                Vertex(m, p.Position - ax + ay, color, region.U0, region.V0),
+                Vertex(m, p.Position + ax + ay, color, region.U1, region.V0),
+                Vertex(m, p.Position - ax - ay, color, region.U0, region.V1),
+                Vertex(m, p.Position + ax - ay, color, region.U1, region.V1));
+        }
+    }
+
+    /// <summary>The sprite an emitter of a kind shows when the scene names none.</summary>
+    public static string DefaultParticleSprite(ParticleKind kind) => kind switch
+    {
+        ParticleKind.Smoke => "particle/smoke",
+        ParticleKind.Coins => "particle/coin",
+        _ => "particle/sparkle",
+    };
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Quillmoor.Engine.UI;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// Lays a label's rich text out in its rectangle: runs of colour, size, bold and italic; breaks
+/// at spaces and between Chinese characters (never before closing punctuation, never at a
+/// no-break space); aligns lines; shrinks to fit for best fit. Glyphs come from FontStashSharp
+/// at the pixel size they will be shown at, so text stays sharp at any window size.
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>Share of a line's height above the baseline (Noto Sans SC: ascender over ascender minus descender).</summary>
+    private const float AscentShare = 0.8f;
+
+    /// <summary>How far italic text leans: horizontal shift per unit of height above the baseline.</summary>
+    private const float ItalicSlant = 0.21f;
+
+    private const string NoBreakBefore = "，。！？；：、）》」』】…,.!?;:)%";
+
+    private readonly GameFonts fonts;
+    private readonly GlyphCapture capture;
+    private readonly List<Token> tokens = new();
+    private readonly List<Line> lines = new();
+
+    public TextLayout(GraphicsDevice device, GameFonts fonts)
+    {
+        this.fonts = fonts;
+        capture = new GlyphCapture(device);
+    }
+
+    public LabelGeometry Build(Label label, LabelLayoutKey key)
+    {
+        var runs = label.Runs();
+        var geometry = new LabelGeometry { Key = key };
+        var size = key.FontSize;
+        if (key.BestFit && !Measure(runs, key, size))
+        {
+            // Largest whole size from MinFontSize up to FontSize that fits.
+            int low = (int)MathF.Ceiling(Math.Min(key.MinFontSize, key.FontSize)), high = (int)MathF.Floor(key.FontSize) - 1;
+            var best = low;
+            while (low <= high)
+            {
+                var mid = (low + high) / 2;
+                if (Measure(runs, key, mid)) { best = mid; low = mid + 1; }
+                else high = mid - 1;
+            }
+            size = best;
+        }
+        Measure(runs, key, size);
+        geometry.UsedFontSize = size;
+        Emit(runs, key, geometry);
+        return geometry;
+    }
+
+    // ---- layout ------------------------------------------------------------------------
+
+    /// <summary>Breaks the text into lines at <paramref name="size"/>; true when it fits the rectangle.</summary>
+    private bool Measure(List<TextRun> runs, LabelLayoutKey key, float size)
+    {
+        var factor = key.FontSize <= 0 ? 1 : size / key.FontSize;
+        Tokenise(runs, key, factor);
+        lines.Clear();
+        var line = new Line { Start = 0 };
+        var width = key.RectSize.X;
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var t = tokens[i];
+            if (t.Kind == TokenKind.Newline)
+            {
+                line.End = i;
+                lines.Add(line);
+                line = new Line { Start = i + 1 };
+                continue;
+            }
+            if (t.Kind == TokenKind.Space && line.ContentWidth == 0 && lines.Count > 0 && line.Start == i && !line.HardStart(tokens))
+            {
+                // A space that a wrap moved to the start of a line is not shown.
+                line.Start = i + 1;
+                continue;
+            }
+            if (key.Wrap && t.Kind == TokenKind.Word && !t.Glued && line.ContentWidth > 0 && line.Width + t.Width > width + 0.5f)
+            {
+                line.End = i;
+                lines.Add(line);
+                line = new Line { Start = i };
+            }
+            t.X = line.Width;
+            tokens[i] = t;
+            line.Width += t.Width;
+            if (t.Kind == TokenKind.Word) line.ContentWidth = line.Width;
+            line.Height = Math.Max(line.Height, t.LineHeight);
+        }
+        line.End = tokens.Count;
+        lines.Add(line);
+
+        float total = 0, widest = 0;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var ln = lines[l];
+            if (ln.Height == 0) ln.Height = key.FontSize * factor;
+            ln.Height *= key.LineSpacing;
+            lines[l] = ln;
+            total += ln.Height;
+            widest = Math.Max(widest, ln.ContentWidth);
+        }
+        measuredHeight = total;
+        measuredWidth = widest;
+        return total <= key.RectSize.Y + 0.5f && (widest <= width + 0.5f);
+    }
+
+    private float measuredHeight;
+    private float measuredWidth;
+
+    private void Tokenise(List<TextRun> runs, LabelLayoutKey key, float factor)
+    {
+        tokens.Clear();
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            var bold = key.Bold || run.Bold;
+            var italic = key.Italic || run.Italic;
+            var size = (run.Size ?? key.FontSize) * factor;
+            var pixelSize = Math.Max(1, (int)MathF.Round(size * key.PixelScale));
+            var font = fonts.Get(bold, pixelSize);
+            var style = new Style(font, run.Color, italic);
+            var text = run.Text;
+            var start = 0;
+            for (var i = 0; i <= text.Length; i++)
+            {
+                var end = i == text.Length;
+                var c = end ? '\0' : text[i];
+                var breaks = end || c == '\n' || c == ' ' || c == '\t' || IsWide(c);
+                if (!breaks) continue;
+                if (i > start) AddToken(TokenKind.Word, text[start..i], style, key);
+                if (end) break;
+                if (c == '\n') tokens.Add(new Token { Kind = TokenKind.Newline, Style = style, LineHeight = font.LineHeight / key.PixelScale });
+                else if (c is ' ' or '\t') AddToken(TokenKind.Space, " ", style, key);
+                else
+                {
+                    // A wide character is its own token; closing punctuation sticks to it.
+                    var j = i + 1;
+                    while (j < text.Length && NoBreakBefore.Contains(text[j])) j++;
+                    AddToken(TokenKind.Word, text[i..j], style, key);
+                    i = j - 1;
+                }
+                start = i + 1;
+            }
+        }
+        // Closing punctuation at the start of a run or word clings to the token before it.
+        for (var i = tokens.Count - 1; i > 0; i--)
+        {
+            var t = tokens[i];
+            if (t.Kind == TokenKind.Word && NoBreakBefore.Contains(t.Text[0]) && tokens[i - 1].Kind == TokenKind.Word)
+            {
+                t.Glued = true;
+                tokens[i] = t;
+            }
+        }
+    }
+
+    private void AddToken(TokenKind kind, string text, Style style, LabelLayoutKey key)
+    {
+        var measured = style.Font.MeasureString(text);
+        tokens.Add(new Token
+        {
+            Kind = kind,
+            Text = text,
+            Style = style,
+            Width = measured.X / key.PixelScale,
+            LineHeight = style.Font.LineHeight / key.PixelScale,
+        });
+    }
+
+    // ---- glyphs ------------------------------------------------------------------------
+
+    private void Emit(List<TextRun> runs, LabelLayoutKey key, LabelGeometry geometry)
+    {
+        var rect = key.RectSize;
+        // Label space here: origin at the rectangle's lower-left corner.
+        const float left = 0;
+        var top = rect.Y;
+        var (h, v) = Alignment(key.Align);
+        var blockTop = top - v * (rect.Y - measuredHeight);
+        var y = blockTop;
+        foreach (var line in lines)
+        {
+            var baseline = y - line.Height / key.LineSpacing * AscentShare;
+            var x0 = left + h * (rect.X - line.ContentWidth);
+            for (var i = line.Start; i < line.End && i < tokens.Count; i++)
+            {
+                var t = tokens[i];
+                if (t.Kind != TokenKind.Word) continue;
+                var tokenTop = baseline + t.LineHeight * AscentShare;
+                capture.Begin(geometry, x0 + t.X, tokenTop, 1 / key.PixelScale, t.Style.Color, t.Style.Italic ? baseline : null);
+                t.Style.Font.DrawText(capture, t.Text, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+            }
+            y -= line.Height;
+        }
+        geometry.LineCount = lines.Count;
+        geometry.TextSize = new Vector2(measuredWidth, measuredHeight);
+    }
+
+    private static (float H, float V) Alignment(TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft => (0, 0),
+        TextAlign.UpperCenter => (0.5f, 0),
+        TextAlign.UpperRight => (1, 0),
+        TextAlign.MiddleLeft => (0, 0.5f),
+        TextAlign.MiddleCenter => (0.5f, 0.5f),
+        TextAlign.MiddleRight => (1, 0.5f),
+        TextAlign.LowerLeft => (0, 1),
+        TextAlign.LowerCenter => (0.5f, 1),
+        _ => (1, 1),
+    };
+
+    /// <summary>Chinese, Japanese and full-width characters: a line may break before each.</summary>
+    private static bool IsWide(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF' or >= '\u3000' and <= '\u303F';
+
+    private enum TokenKind
+    {
+        Word,
+        Space,
+        Newline,
+    }
+
+    private readonly record struct Style(DynamicSpriteFont Font, Engine.Color? Color, bool Italic);
+
+    private struct Token
+    {
+        public TokenKind Kind;
+        public string Text;
+        public Style Style;
+        public float Width;
+        public float LineHeight;
+        public float X;
+        public bool Glued;
+    }
+
+    private struct Line
+    {
+        public int Start;
+        public int End;
+        public float Width;
+        public float ContentWidth;
+        public float Height;
+
+        public readonly bool HardStart(List<Token> all) => Start == 0 || all[Start - 1].Kind == TokenKind.Newline;
+    }
+
+    /// <summary>Receives FontStashSharp's glyph quads and stores them in label space.</summary>
+    private sealed class GlyphCapture(GraphicsDevice device) : IFontStashRenderer2
+    {
+        private LabelGeometry target = null!;
+        private float originX, originY, scale;
+        private Engine.Color? color;
+        private float? italicBaseline;
+
+        public GraphicsDevice GraphicsDevice { get; } = device;
+
+        public void Begin(LabelGeometry geometry, float x, float y, float pixelToLocal, Engine.Color? runColor, float? italicBaselineY)
+        {
+            target = geometry;
+            originX = x;
+            originY = y;
+            scale = pixelToLocal;
+            color = runColor;
+            italicBaseline = italicBaselineY;
+        }
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+            target.Quads.Add(new GlyphQuad
+            {
+                Texture = texture,
+                TopLeft = Local(topLeft.Position),
+                TopRight = Local(topRight.Position),
+                BottomLeft = Local(bottomLeft.Position),
+                BottomRight = Local(bottomRight.Position),
+                UvTopLeft = new Vector2(topLeft.TextureCoordinate.X, topLeft.TextureCoordinate.Y),
+                UvBottomRight = new Vector2(bottomRight.TextureCoordinate.X, bottomRight.TextureCoordinate.Y),
+                Color = color,
+            });
+        }
+
+        private Vector2 Local(Microsoft.Xna.Framework.Vector3 p)
+        {
+            var x = originX + p.X * scale;
+            var y = originY - p.Y * scale;
+            if (italicBaseline is float b) x += (y - b) * ItalicSlant;
+            return new Vector2(x, y);
+        }
+    }
+}

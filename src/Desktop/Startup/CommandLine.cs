@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Quillmoor.Desktop.Startup;
+
+/// <summary>The outcome of reading the command line: options, or a message for the player.</summary>
+public sealed record ParseResult(LaunchOptions? Options, string? Error)
+{
+    public bool Ok => Error == null;
+}
+
+/// <summary>Reads the desktop command line into <see cref="LaunchOptions"/>. Pure: no files, no environment.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for a command line that could not be read.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage = """
+        Quillmoor Kitchen — a burger-restaurant time-management game.
+
+        Usage: Quillmoor.Desktop [options]
+
+          --data-dir DIR        keep progress, settings, log and caches in DIR
+          --lang zh|en          play in Chinese or English (default: the system language)
+          --scene NAME          open the scene NAME first (for example Showcase)
+          --seed N              fix the random seed (repeatable runs)
+          --world 1|2|3         open a career world ...
+          --level N             ... at level N (1 to 60)
+          --mode career|timeattack
+                                ... in career or TimeAttack mode
+          --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
+          --frames N            frames to run before the screenshot (default 60)
+          --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
+          --help                show this text
+        """;
+
+    private delegate LaunchOptions Apply(LaunchOptions options, string value);
+
+    // Each option with a value: how to apply the value, or why it is wrong.
+    private static readonly Dictionary<string, (string Meta, Func<string, string?> Check, Apply Apply)> valued = new(StringComparer.Ordinal)
+    {
+        ["--data-dir"] = ("DIR", v => v.Length == 0 ? "needs a folder" : null, (o, v) => o with { DataDirectory = v }),
+        ["--lang"] = ("zh|en", v => v is "zh" or "en" ? null : "must be zh or en", (o, v) => o with { Language = v }),
+        ["--scene"] = ("NAME", v => v.Length == 0 ? "needs a scene name" : null, (o, v) => o with { SceneName = v }),
+        ["--seed"] = ("N", v => Int(v) == null ? "must be a whole number" : null, (o, v) => o with { Seed = Int(v) }),
+        ["--screenshot"] = ("FILE", v => v.Length == 0 ? "needs a file name" : null, (o, v) => o with { ScreenshotFile = v }),
+        ["--frames"] = ("N", v => Int(v) is > 0 ? null : "must be a whole number above 0", (o, v) => o with { Frames = Int(v) }),
+        ["--contact-sheet"] = ("FILE", v => v.Length == 0 ? "needs a file name" : null, (o, v) => o with { ContactSheetFile = v }),
+        ["--world"] = ("1|2|3", v => Int(v) is >= 1 and <= 3 ? null : "must be 1, 2 or 3", (o, v) => o with { World = Int(v) }),
+        ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
+        ["--mode"] = ("career|timeattack", v => Mode(v) == null ? "must be career or timeattack" : null, (o, v) => o with { Mode = Mode(v) }),
+    };
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            if (arg is "--help" or "-h" or "-?")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (!valued.TryGetValue(arg, out var option))
+                return Fail($"Unknown option '{args[i]}'.");
+
+            var value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"Option {arg} needs a value: {arg} {option.Meta}.");
+                value = args[++i];
+            }
+            var problem = option.Check(value);
+            if (problem != null) return Fail($"Option {arg} {problem} (got '{value}').");
+            options = option.Apply(options, value);
+        }
+
+        if (options.Frames != null && options.ScreenshotFile == null)
+            return Fail("Option --frames goes with --screenshot FILE.");
+        if (options.ScreenshotFile != null && options.ContactSheetFile != null)
+            return Fail("Give either --screenshot or --contact-sheet, not both.");
+        return new ParseResult(options, null);
+    }
+
+    private static ParseResult Fail(string message) =>
+        new(null, message + Environment.NewLine + "Run with --help to see the options.");
+
+    private static int? Int(string v) =>
+        int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    private static LaunchMode? Mode(string v) => v.ToLowerInvariant() switch
+    {
+        "career" => LaunchMode.Career,
+        "timeattack" => LaunchMode.TimeAttack,
+        _ => null,
+    };
+}

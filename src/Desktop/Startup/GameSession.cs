@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Audio;
+using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Preferences;
+
+namespace Quillmoor.Desktop.Startup;
+
+/// <summary>
+/// The running game apart from its window: the world with its data folder, preferences, log,
+/// language, seed and scenes, made from the command line.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink? fileLog;
+
+    private GameSession(LaunchOptions options, World world, string dataFolder, FileLogSink? fileLog)
+    {
+        Options = options;
+        World = world;
+        DataFolder = dataFolder;
+        this.fileLog = fileLog;
+    }
+
+    public LaunchOptions Options { get; }
+    public World World { get; }
+    public string DataFolder { get; }
+
+    /// <summary>Where caches of made content (atlas pages, sound clips) live.</summary>
+    public string CacheFolder => Path.Combine(DataFolder, "cache");
+
+    /// <summary>Builds the world; the audio backend may be replaced once the window has opened the device.</summary>
+    public static GameSession Create(LaunchOptions options, bool logToConsole = true, bool logToFile = true)
+    {
+        var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
+        var logger = new Logger();
+        if (logToConsole) logger.AddSink(new ConsoleLogSink());
+        var fileLog = logToFile ? new FileLogSink(Path.Combine(dataFolder, "quillmoor.log")) : null;
+        if (fileLog != null) logger.AddSink(fileLog);
+        Log.Current = logger;
+
+        var platform = new PlatformServices
+        {
+            DataFolder = dataFolder,
+            UrlOpener = OpenInBrowser,
+        };
+        if (options.Language != null) platform.DeviceLanguage = options.Language == "zh" ? "zh-CN" : "en-US";
+
+        var world = new World(new WorldOptions
+        {
+            Logger = logger,
+            Platform = platform,
+            Audio = new HeadlessAudioBackend(),
+            Prefs = PreferenceStore.Open(dataFolder),
+        });
+        if (options.Seed is int seed) world.Random = new Random(seed);
+        SceneCatalog.Register(world);
+        // The desktop host (answers to the host bridge, ad overlays, analytics) is installed here
+        // once the services layer provides it: DesktopHost.Install(world, options).
+        return new GameSession(options, world, dataFolder, fileLog);
+    }
+
+    /// <summary>Checks that a requested scene exists; returns a message when it does not.</summary>
+    public string? CheckScene()
+    {
+        var name = Options.SceneName;
+        if (name == null || World.Scenes.Contains(name)) return null;
+        return $"There is no scene named '{name}'. Scenes: {string.Join(", ", SceneCatalog.Names(World))}.";
+    }
+
+    public void Start() => SceneCatalog.Start(World, Options);
+
+    public void Dispose()
+    {
+        World.Prefs.Dispose();
+        fileLog?.Dispose();
+    }
+
+    /// <summary>Opens an http or https address (the platform has checked the scheme) without a shell.</summary>
+    private static void OpenInBrowser(string url)
+    {
+        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+            start.ArgumentList.Add(url);
+            Process.Start(start)?.Dispose();
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open {url}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,42 @@
+namespace Quillmoor.Desktop.Startup;
+
+/// <summary>Which career world, level and mode to open straight away (handed on to the game's launcher).</summary>
+public enum LaunchMode
+{
+    Career,
+    TimeAttack,
+}
+
+/// <summary>What the command line asked for. Every field left out keeps the game's own default.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    /// <summary>"zh" or "en", or null for the device's language.</summary>
+    public string? Language { get; init; }
+
+    public string? SceneName { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Render this many frames, save the window's picture here as PNG and exit.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public int? Frames { get; init; }
+
+    /// <summary>Render the contact sheet of every sprite to this PNG and exit.</summary>
+    public string? ContactSheetFile { get; init; }
+
+    public int? World { get; init; }
+    public int? Level { get; init; }
+    public LaunchMode? Mode { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public bool TakesScreenshot => ScreenshotFile != null;
+
+    /// <summary>Whether the player asked for a level (or mode) rather than a scene.</summary>
+    public bool AsksForLevel => World != null || Level != null || Mode != null;
+}

@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Quillmoor.Content.Atlas;
+using Quillmoor.Desktop.Audio;
+using Quillmoor.Desktop.Rendering;
+using Quillmoor.Desktop.Startup;
+using Quillmoor.Engine;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using Quillmoor.Engine.Diagnostics;
+using EngineWorld = Quillmoor.Engine.World;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Quillmoor.Desktop.Window;
+
+/// <summary>
+/// The window: a resizable 1280 x 720 view of the 1920 x 1080 canvas, letterboxed, with F11 for full
+/// screen. Each frame it feeds the window's input to the world, steps it and draws it. Losing and
+/// regaining focus pauses and resumes the game; closing the window runs the quit hooks first.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Quillmoor Kitchen";
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    /// <summary>Frame step of screenshot runs, so that the N-th frame always shows the same moment.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Task<SpriteAtlas> atlasLoading;
+    private readonly List<Keys> keysDown = new();
+    private WindowInput input = null!;
+    private bool paused;
+    private bool firstFrameReported;
+
+    public DesktopGame(EngineWorld world, Task<SpriteAtlas> atlas, DesktopRun run)
+    {
+        World = world;
+        atlasLoading = atlas;
+        Run = run;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = WindowWidth,
+            PreferredBackBufferHeight = WindowHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !run.Offscreen,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = false;
+        Window.Title = Title;
+        Window.AllowUserResizing = true;
+    }
+
+    public EngineWorld World { get; private set; }
+    public DesktopRun Run { get; }
+    public SceneRenderer Renderer { get; private set; } = null!;
+    public Letterbox Box { get; private set; }
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Real time from the start of the process to the end of the first drawn frame.</summary>
+    public TimeSpan? FirstFrameAfterStart { get; private set; }
+
+    /// <summary>Set when a screenshot was asked for and has been written.</summary>
+    public string? ScreenshotWritten { get; private set; }
+
+    public GraphicsDeviceManager Graphics => graphics;
+
+    /// <summary>Swaps in another world (tests and benchmarks draw several).</summary>
+    public void Show(EngineWorld world)
+    {
+        World = world;
+        input.World = world;
+        HookWorld();
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        input = new WindowInput(World);
+        input.FullScreenToggled += ToggleFullScreen;
+        Window.TextInput += (_, e) => input.Typed(e.Character);
+        Window.ClientSizeChanged += (_, _) => UpdateBox();
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+        Exiting += (_, _) => World.RunQuitHooks();
+        HookWorld();
+        UpdateBox();
+    }
+
+    protected override void LoadContent()
+    {
+        var atlas = atlasLoading.GetAwaiter().GetResult();
+        var sprites = new SpriteTextures(GraphicsDevice, atlas);
+        var fonts = GameFonts.LoadShipped(sprites.GlyphTexture, sprites.GlyphSpace);
+        Renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        UpdateBox();
+        if (IsActive || Run.Offscreen)
+        {
+            var mouse = Mouse.GetState();
+            input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+            keysDown.Clear();
+            keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
+        }
+        else keysDown.Clear();
+        var delta = Run.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        input.KeysDown(keysDown, delta);
+        World.Step(delta);
+        if (World.Platform.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        Renderer.Draw(World, Box, pp.BackBufferWidth, pp.BackBufferHeight);
+        FramesDrawn++;
+        if (!firstFrameReported)
+        {
+            firstFrameReported = true;
+            FirstFrameAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
+                      $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
+        }
+        if (Run.ScreenshotFile != null && FramesDrawn >= Run.Frames && ScreenshotWritten == null)
+        {
+            Screenshot.Save(GraphicsDevice, Renderer, World, Run.ScreenshotFile);
+            ScreenshotWritten = Run.ScreenshotFile;
+            Log.Debug($"Screenshot of frame {FramesDrawn} written to {Path.GetFullPath(Run.ScreenshotFile)}.");
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void UnloadContent()
+    {
+        Renderer?.Fonts.Dispose();
+        Renderer?.Sprites.Dispose();
+        Renderer?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void HookWorld()
+    {
+        World.Platform.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        World.Platform.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+    }
+
+    private void UpdateBox()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, RectTransform.CanvasSize);
+        if (box == Box) return;
+        Box = box;
+        input.Box = box;
+        World.Platform.ScreenWidth = pp.BackBufferWidth;
+        World.Platform.ScreenHeight = pp.BackBufferHeight;
+    }
+
+    private void SetPaused(bool value)
+    {
+        if (paused == value) return;
+        paused = value;
+        World.SetApplicationPaused(value);
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.ToggleFullScreen();
+        UpdateBox();
+    }
+}
+
+/// <summary>How a window run goes: interactive, or a fixed number of frames ending in a screenshot.</summary>
+public sealed record DesktopRun(bool Offscreen, bool FixedSteps, string? ScreenshotFile, int Frames)
+{
+    public static DesktopRun Interactive => new(false, false, null, 0);
+
+    public static DesktopRun ForScreenshot(string file, int frames) => new(true, true, file, frames);
+}
