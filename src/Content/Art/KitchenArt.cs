@@ -18,6 +18,7 @@ public static class KitchenArt
             RegisterSideFoods(registry, theme);
             WorldPieces.Register(registry, theme);
         }
+        CustomerParts.Register(registry);
     }
 
     internal static IReadOnlyList<Food> IngredientsOf(WorldTheme theme) => theme.World switch
