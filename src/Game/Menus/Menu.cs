@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 
@@ -16,24 +17,24 @@ public class Menu : Component
     /// <summary>Reads and writes the animator's "IsOpen" parameter.</summary>
     public bool IsOpen
     {
-        get => _animtor?.GetBool(IsOpenParameter) ?? false;
+        get => _animtor != null && _animtor.GetBool(IsOpenParameter);
         set => _animtor?.SetBool(IsOpenParameter, value);
     }
 
     protected override void OnCreated()
     {
-        // TODO: take the animator, stretch over the parent.
+        _animtor = Get<Animator>();
+        Rect.OffsetMin = Vector2.Zero;
+        Rect.OffsetMax = Vector2.Zero;
     }
 
     /// <summary>Deactivates the menu's own object (for animation hooks).</summary>
-    public void ResetObject()
-    {
-        // TODO
-    }
+    public void ResetObject() => Owner.SetActive(false);
 
     /// <summary>Finds a scene object by name and deactivates it if it exists and is active.</summary>
     public void DisableObject(string objectName)
     {
-        // TODO
+        var target = Find(objectName);
+        if (target != null && target.ActiveSelf) target.SetActive(false);
     }
 }

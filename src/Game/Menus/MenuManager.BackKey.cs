@@ -1,21 +1,71 @@
 using Quillmoor.Engine.Routines;
+using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Menus;
 
 // The back key and the pop-up state it acts on.
 public partial class MenuManager
 {
+    /// <summary>One row of a back-key table: in state <paramref name="PopupType"/>, lock the key, act, move to the new state.</summary>
+    private readonly record struct BackKeyRow(int PopupType, float Lock, Action<MenuManager> Act, int? NewPopupType);
+
+    // Career level and TimeAttack run.
+    private static readonly BackKeyRow[] GamePlayBackKeys =
+    {
+        new(1, 1.5f, m => { m.ShowPopUpMenu(m.PopUp(PopUpPause)); m.PauseGame(); }, 2),
+        new(2, 1.5f, m => { m.ClosePopUpMenu(m.PopUp(PopUpPause)); m.SetGameActive(); }, 1),
+        new(3, 1.5f, m => { m.ShowPopUpMenu(m.PopUp(ShopHolder)); m.PauseGame(); }, 1),
+    };
+
+    // Chef Championship: there is no level clock to hold.
+    private static readonly BackKeyRow[] ChampionshipBackKeys =
+    {
+        new(1, 2.0f, m => m.ShowPopUpMenu(m.PopUp(PopUpPause)), 2),
+        new(2, 1.5f, m => m.ClosePopUpMenu(m.PopUp(PopUpPause)), 1),
+        new(3, 1.5f, m => m.ShowPopUpMenu(m.PopUp(ShopHolder)), 1),
+        new(4, 2.0f, m => m.LeaveLevelHome(), null),
+        new(5, 2.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 3),
+    };
+
     public void ChangePopUpType(int number) => popupType = number;
 
     /// <summary>Ignores the back key for <paramref name="time"/> seconds.</summary>
     public IEnumerator<Wait> ChangeEscapeBool(float time)
     {
-        // TODO
-        yield break;
+        canEscape = false;
+        yield return Wait.Seconds(time);
+        canEscape = true;
     }
 
     protected override void OnFrame()
     {
-        // TODO: back key
+        if (!World.Input.BackPressed || !canEscape) return;
+        var table = BackKeyTable();
+        if (table == null) return;
+        foreach (var row in table)
+        {
+            if (row.PopupType != popupType) continue;
+            StartRoutine(nameof(ChangeEscapeBool), row.Lock);
+            // The championship's pause sets the new state before it closes; the order is the same for all rows.
+            if (row.NewPopupType is int next) popupType = next;
+            row.Act(this);
+            return;
+        }
+    }
+
+    private BackKeyRow[]? BackKeyTable()
+    {
+        var scene = World.ActiveScene.Name;
+        if (scene == GamePlayScene)
+        {
+            return GlobalVariables.GameplayMode switch
+            {
+                0 => ChampionshipBackKeys,
+                1 or 2 => GamePlayBackKeys,
+                _ => null,
+            };
+        }
+        if (scene == MainScene) return MainSceneBackKeys;
+        return null;
     }
 }

@@ -10,6 +10,19 @@ namespace Quillmoor.Game.Menus;
 public partial class MenuManager : Component
 {
     public const string ObjectName = "Canvas";
+    public const string MainScene = "MainScene";
+    public const string GamePlayScene = "GamePlay";
+    public const string LoadingGamePlayScene = "LoadingGamePlayScene";
+    public const string MapScene = "MapScene";
+    public const string PopUpsPath = "PopUps";
+    public const string MenusPath = "Menus";
+
+    public const string PopUpPause = "PopUpPause";
+    public const string PopUpMessage = "PopUpMessage";
+    public const string PopUpGoal = "PopUpGoal";
+    public const string PopUpUnlocked = "PopUpUnlocked";
+    public const string ShopHolder = "ShopHolder";
+    public const string LoadingHolder = "LoadingHolder";
 
     /// <summary>The open full-screen menu; the scene gives its initial value.</summary>
     public Menu? currentMenu;
@@ -34,4 +47,6 @@ public partial class MenuManager : Component
     public Label? CoinsShop;
     /// <summary>Delay of the start-up pop-ups, seconds.</summary>
     public float timePopUp = 1.2f;
+
+    protected override void CloneState() => disabledObjects = new List<SceneObject>(disabledObjects);
 }

@@ -1,0 +1,55 @@
+using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Timing;
+
+namespace Quillmoor.Game.Menus;
+
+// The gameplay scene's controls: starting the level from its opening pop-up, pausing and resuming,
+// and what the back key asks of the level clock and the level controller.
+public partial class MenuManager
+{
+    private bool levelStartRequested;
+
+    /// <summary>
+    /// The start control of the opening pop-up (goal or introduction message): closes it and starts the
+    /// level once; the level is then running with nothing open.
+    /// </summary>
+    public void StartLevel(Engine.SceneObject? openingPopUp)
+    {
+        ClosePopUpMenu(openingPopUp);
+        if (levelStartRequested) return;
+        levelStartRequested = true;
+        popupType = 1;
+        Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.StartGame();
+    }
+
+    /// <summary>The pause button: only while the level runs with nothing open.</summary>
+    public void PauseLevel()
+    {
+        if (popupType != 1 || !LevelGenerator.gameActive) return;
+        popupType = 2;
+        ShowPopUpMenu(PopUp(PopUpPause));
+        PauseGame();
+    }
+
+    /// <summary>The pause pop-up's resume control.</summary>
+    public void ResumeLevel()
+    {
+        if (popupType != 2) return;
+        popupType = 1;
+        ClosePopUpMenu(PopUp(PopUpPause));
+        SetGameActive();
+    }
+
+    /// <summary>A result or pause control that leaves the level ("restart", "home" or "next").</summary>
+    public void LeaveLevel(string msg)
+    {
+        popupType = 0;
+        Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.StartLoadingSceneFromGameplay(msg);
+    }
+
+    private void PauseGame() => Find(LevelTimer.ObjectName)?.Get<LevelTimer>()?.PauseGame();
+
+    private void SetGameActive() => Find(LevelTimer.ObjectName)?.Get<LevelTimer>()?.SetGameActive();
+
+    private void LeaveLevelHome() => Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.StartLoadingSceneFromGameplay("home");
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+
+namespace Quillmoor.Game.Scenes;
+
+/// <summary>Short forms the scene builders use to lay out objects, pictures, labels and buttons.</summary>
+internal static class SceneUi
+{
+    public static readonly Color Ink = new(0.24f, 0.14f, 0.08f, 1);
+    public static readonly Color Cream = new(1f, 0.96f, 0.86f, 1);
+    public static readonly Color Gold = new(1f, 0.84f, 0.2f, 1);
+    public static readonly Color Shade = new(0, 0, 0, 0.62f);
+    public static readonly Color Outline = new(0.36f, 0.18f, 0.06f, 1);
+
+    /// <summary>A child centred at (<paramref name="x"/>, <paramref name="y"/>) of its parent's centre.</summary>
+    public static SceneObject At(this SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var child = parent.AddChild(name);
+        child.Rect.Place(0.5f, 0.5f, x, y, width, height);
+        return child;
+    }
+
+    /// <summary>A child placed by canvas coordinates (origin bottom-left) inside a full-canvas parent.</summary>
+    public static SceneObject OnCanvas(this SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var child = parent.AddChild(name);
+        child.Rect.Place(0, 0, x, y, width, height);
+        return child;
+    }
+
+    /// <summary>A child stretched over its parent.</summary>
+    public static SceneObject Filled(this SceneObject parent, string name)
+    {
+        var child = parent.AddChild(name);
+        child.Rect.Stretch();
+        return child;
+    }
+
+    public static Picture Picture(this SceneObject obj, string? sprite, Color? color = null, bool raycast = false, bool sliced = false) =>
+        obj.Add<Picture>(p =>
+        {
+            p.Sprite = sprite;
+            p.Color = color ?? Color.White;
+            p.RaycastTarget = raycast;
+            p.PreserveAspect = !sliced && sprite != null;
+            if (sliced) p.Type = PictureType.Sliced;
+        });
+
+    public static Label Label(this SceneObject obj, string text, float size, Color? color = null, bool bold = true, Color? outline = null,
+        TextAlign align = TextAlign.MiddleCenter) =>
+        obj.Add<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color ?? Ink;
+            l.Bold = bold;
+            l.OutlineColor = outline;
+            l.Align = align;
+            l.BestFit = true;
+            l.MinFontSize = Math.Min(size, 18);
+        });
+
+    public static Button Button(this SceneObject obj, Action onClick, bool interactable = true) =>
+        obj.Add<Button>(b =>
+        {
+            b.Interactable = interactable;
+            b.OnClick(onClick);
+        });
+
+    /// <summary>A picture button with an optional caption and an icon.</summary>
+    public static SceneObject TextButton(this SceneObject parent, string name, float x, float y, float width, float height,
+        string colour, string? caption, string? icon, Action onClick)
+    {
+        var button = parent.At(name, x, y, width, height);
+        button.Picture(KitchenSprites.Button(colour), raycast: true, sliced: true);
+        button.Button(onClick);
+        if (icon != null)
+        {
+            var iconX = caption == null ? 0 : -width / 2 + height * 0.55f;
+            button.At("Icon", iconX, 4, height * 0.62f, height * 0.62f).Picture(KitchenSprites.Icon(icon));
+        }
+        if (caption != null)
+        {
+            var left = icon == null ? 0 : height * 0.45f;
+            button.At("Text", left, 4, width - left * 2 - 24, height * 0.7f).Label(caption, height * 0.4f, Color.White, outline: Outline);
+        }
+        return button;
+    }
+
+    public static Vector2 V(float x, float y) => new(x, y);
+}
