@@ -5,6 +5,7 @@ using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Scenes;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Kitchen;
@@ -25,7 +26,7 @@ public partial class LevelGenerator
         GlobalVariables.coins += GlobalVariables.doubleCoins ? 2 * amount : amount;
 
         SetText(CoinsNumberText ?? Find("CoinsText")?.Get<Label>(), GlobalVariables.coins.ToString());
-        World.Prefs.SetInt("coins", GlobalVariables.coins);
+        World.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
         World.Prefs.Save();
         SoundManager.Instance?.Play_Coins();
 
@@ -69,7 +70,13 @@ public partial class LevelGenerator
         tipData.tipSlot = slot;
         tipData.createdOrder = ++tipsCreated;
         numberOfTips += 1;
-        if (tipsMasterPowerActive) SetButtonInteractable(tip, false);
+        // Listeners copied from the template would act on the template's tip: bind the copy's own.
+        foreach (var tipButton in tip.GetAllInChildren<Button>(includeInactive: true))
+        {
+            tipButton.RemoveAllListeners();
+            tipButton.OnClick(tipData.Collect).OnClick(tipData.ContinueTutorial);
+            if (tipsMasterPowerActive) tipButton.Interactable = false;
+        }
         var position = tipsPositions[slot];
         tip.Rect.AnchoredPosition = new Vector2(position.X, position.Y);
 
@@ -103,7 +110,7 @@ public partial class LevelGenerator
         {
             case CareerMode:
                 var goal = LevelGoal();
-                SetText(c_TextHeaderGoalLevel, "等级 " + GlobalVariables.currentLevel);
+                SetText(c_TextHeaderGoalLevel, GameTexts.Get("Kitchen.LevelHeader", "等级 ") + GlobalVariables.currentLevel);
                 SetText(c_StartGoalText, goal.ToString());
                 SetText(c_MainGoalText, "0/" + goal);
                 if (LevelsParser.TryGetLevel(GlobalVariables.currentLevel, out var level) && level.levelUnlockedItem != 0)
@@ -116,7 +123,7 @@ public partial class LevelGenerator
                 }
                 break;
             case TimeAttackMode:
-                SetText(c_TextHeaderGoalLevel, "限时模式");
+                SetText(c_TextHeaderGoalLevel, GameTexts.Get("Kitchen.TimeAttackHeader", "限时模式"));
                 SetText(c_MainGoalText, "0");
                 break;
         }

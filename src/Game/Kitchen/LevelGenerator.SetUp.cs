@@ -290,7 +290,10 @@ public partial class LevelGenerator
     {
         var level = GlobalVariables.currentLevel;
         var items = m_ContentHolder?.FindChild("PowerslHolder");
-        (int Level, string Key)[] startPowerUps = { (8, "BoostHints"), (32, "BoostMagnet"), (48, "BoostHappines") };
+        (int Level, string Key)[] startPowerUps =
+        {
+            (8, GlobalVariables.Keys.BoostHints), (32, GlobalVariables.Keys.BoostMagnet), (48, GlobalVariables.Keys.BoostHappines),
+        };
         for (var i = 0; i < startPowerUps.Length; i++)
         {
             if (level < startPowerUps[i].Level) continue;
@@ -305,8 +308,8 @@ public partial class LevelGenerator
         }
 
         if (Mode == ChampionshipMode) return;
-        if (level >= 11) OpenClockPowerUp("StopTimeImage", "LockedStopTime", "PowerUpFreezeTime");
-        if (level >= 21) OpenClockPowerUp("AddTimeImage", "LockedAddTime", "PowerUpAddTime");
+        if (level >= 11) OpenClockPowerUp("StopTimeImage", "LockedStopTime", GlobalVariables.Keys.PowerUpFreezeTime);
+        if (level >= 21) OpenClockPowerUp("AddTimeImage", "LockedAddTime", GlobalVariables.Keys.PowerUpAddTime);
     }
 
     private void OpenClockPowerUp(string button, string lockCover, string key)

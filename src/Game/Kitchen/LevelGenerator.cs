@@ -47,6 +47,20 @@ public partial class LevelGenerator : Component
     public static bool videoChampAvailable = false;
     public static bool videoChampWatched = false;
 
+    /// <summary>Puts the shared level state back to its values at process start (a fresh run; tests).</summary>
+    public static void ResetLevelState()
+    {
+        gameActive = gameStarted = customerActive = tutorial = false;
+        tipsTutorial = true;
+        winGame = timeFreezeActive = isMadCustomer = false;
+        currentCharacter = -1;
+        lastCharacter = 99;
+        score = mealEarningFinal = tipsEarningsFinal = numberOfTips = 0;
+        hintsPowerActive = tipsMasterPowerActive = happyTimePowerActive = false;
+        videoChampAvailable = videoChampWatched = false;
+        Timing.AnimEvents.startShowned = false;
+    }
+
     // ---- set with the scene ---------------------------------------------------------------
 
     /// <summary>Kitchen skin of each world, 10 sprite names (see <see cref="KitchenSkin"/>).</summary>

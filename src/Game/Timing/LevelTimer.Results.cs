@@ -56,7 +56,7 @@ public partial class LevelTimer
         if (LevelGenerator.tutorial)
         {
             GlobalVariables.tutorialPassed = true;
-            World.Prefs.SetInt("tutorialPassed", 1);
+            World.Prefs.SetInt(GlobalVariables.Keys.TutorialPassed, 1);
             World.Prefs.Save();
         }
         sound?.Stop_GameplayMusic();
