@@ -22,7 +22,8 @@ public sealed class KitchenFixture : IDisposable
     /// <summary>Seconds the tip waits on the counter before it leaves by itself.</summary>
     public const float TipWaits = 3f;
 
-    public KitchenFixture(int mode, int level, int world = 1, bool tutorialPassed = true, float levelSeconds = 90, int seed = 7)
+    public KitchenFixture(int mode, int level, int world = 1, bool tutorialPassed = true, float levelSeconds = 90, int seed = 7,
+        bool openingPopUp = false)
     {
         GlobalVariables.ResetRunState();
         SoundManager.ResetSwitches();
@@ -32,8 +33,8 @@ public sealed class KitchenFixture : IDisposable
         GlobalVariables.currentLevel = level;
         GlobalVariables.numberOfWorldSelected = world;
         GlobalVariables.tutorialPassed = tutorialPassed;
-        // Only the level start's own carrier shows the opening pop-up; the tests drive the level directly.
-        AnimEvents.startShowned = true;
+        // Most tests drive the level directly, without the opening pop-up.
+        AnimEvents.startShowned = !openingPopUp;
 
         World = new TestWorld(seed: seed);
         World.Scene(SceneName, scene => Build(scene, levelSeconds));
@@ -156,6 +157,28 @@ public sealed class KitchenFixture : IDisposable
         goalBody.AddChild("StartGoalText").AddComponent<Label>();
         goalBody.AddChild("ContentHolder").AddChild("PowerslHolder");
         goal.SetActive(false);
+        var unlocked = popUps.AddChild("PopUpUnlocked");
+        unlocked.AddComponent<Menu>();
+        var unlockedBody = unlocked.AddChild("AnimationHolder").AddChild("Body");
+        unlockedBody.AddChild("HeaderHolder").AddChild("TextHeader").AddComponent<Label>();
+        var unlockedContent = unlockedBody.AddChild("ContentHolder");
+        unlockedContent.AddChild("TextBG").AddChild("TextMessage").AddComponent<Label>();
+        unlockedContent.AddChild("ItemBG").AddChild("Item").AddComponent<Picture>();
+        unlocked.SetActive(false);
+        var message = popUps.AddChild("PopUpMessage");
+        message.AddComponent<Menu>();
+        var messageBody = message.AddChild("AnimationHolder").AddChild("Body");
+        messageBody.AddChild("HeaderHolder").AddChild("TextHeader").AddComponent<Label>();
+        messageBody.AddChild("ContentHolder").AddChild("TextBG").AddChild("TextMessage").AddComponent<Label>();
+        message.SetActive(false);
+        // The loading curtain: its animation holder carries the hooks, the opening pop-up among them.
+        var loading = popUps.AddChild("LoadingHolder");
+        loading.AddComponent<Menu>();
+        var curtain = loading.AddChild("LoadingHolder").AddChild("AnimationHolder");
+        Anim(curtain, "LoadingGameplayDeparting", "LoadingGameplayArriving");
+        curtain.AddComponent<AnimEvents>();
+        var winHolder = canvas.AddChild("WinHolder").AddChild("AnimationHolder");
+        winHolder.AddChild("SparklesMain").SetActive(false);
         Menu(popUps, "WinMenu", "IngredientsScoreWinText", "TipsScoreWinText", "GoalFinalWinText", "Star2Holder", "Star3Holder");
         Menu(popUps, "LoseMenu", "IngredientsScoreLoseText", "TipsScoreLoseText", "GoalFinalLoseText");
         Menu(popUps, "TimeAttackEndMenu", "TimeAttackFinalText");
@@ -167,6 +190,7 @@ public sealed class KitchenFixture : IDisposable
             g.IngredientWorld1ReferenceSprites = Enumerable.Range(1, 14).Select(k => $"ingredient/w1/{k}/order").ToArray();
             g.IngredientOnTableWorld1ReferenceSprites = Enumerable.Range(1, 14).Select(k => $"ingredient/w1/{k}/button").ToArray();
             g.SideFoodSpritesWorld1 = Enumerable.Range(1, 4).Select(k => $"sidefood/w1/{k}").ToArray();
+            g.UnlockedSpritesWorld1 = Enumerable.Range(1, 14).Select(k => $"unlocked/w1/{k}").ToArray();
             g.empty = "ui/empty";
             g.tipTemplate = tip;
             g.arrowTipsTemplate = BuildArrowTemplate(canvas);
