@@ -119,6 +119,27 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_shell_that_brings_its_own_log_file_gets_no_second_writer()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillmoor-engine-tests", Guid.NewGuid().ToString("N"));
+        var logger = new Logger();
+        using var own = new FileLogSink(Path.Combine(folder, World.LogFileName));
+        logger.AddSink(own);
+        try
+        {
+            using var world = new World(new WorldOptions { Logger = logger, Platform = new PlatformServices { DataFolder = folder } });
+            world.Logger.Debug("Scene 'Splash' loaded once");
+            own.Dispose();
+            Assert.Equal(own.Path, world.LogFilePath);
+            Assert.Single(File.ReadAllLines(own.Path), l => l.Contains("loaded once", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_restarted_world_over_the_same_folder_appends_to_the_same_log()
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillmoor-engine-tests", Guid.NewGuid().ToString("N"));

@@ -619,7 +619,14 @@ public sealed class World : IDisposable
     {
         try
         {
-            var sink = new FileLogSink(Path.Combine(Platform.DataFolder, LogFileName));
+            var path = Path.Combine(Platform.DataFolder, LogFileName);
+            if (Logger.WritesTo(path))
+            {
+                // The shell gave a logger that already writes this file; one writer is enough.
+                LogFilePath = path;
+                return;
+            }
+            var sink = new FileLogSink(path);
             if (!sink.IsOpen)
             {
                 sink.Dispose();

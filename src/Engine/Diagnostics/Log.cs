@@ -40,6 +40,18 @@ public sealed class Logger
         lock (gate) sinks.Remove(sink);
     }
 
+    /// <summary>Whether a file sink of this logger already writes to <paramref name="path"/>.</summary>
+    public bool WritesTo(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+                if (sink is FileLogSink file && System.IO.Path.GetFullPath(file.Path) == full) return true;
+        }
+        return false;
+    }
+
     public IReadOnlyList<LogEntry> Entries
     {
         get { lock (gate) return entries.ToArray(); }
