@@ -14,7 +14,9 @@ public partial class LevelGenerator
     /// <summary>The next order: customer, burger, side foods; the tray and the hints start over.</summary>
     public void GenerateNewOrder()
     {
-        EnableInteraction();
+        // A meal served in the level's last second asks for its next order after the time is up:
+        // the kitchen stays off then.
+        if (LevelTimerComponent is not { IsTimeUp: true }) EnableInteraction();
         Play(Find("Plate"), "IgredientDeparting");
         if (Mode == CareerMode)
         {

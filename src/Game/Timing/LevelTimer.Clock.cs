@@ -45,6 +45,9 @@ public partial class LevelTimer
         }
     }
 
+    /// <summary>The remaining time last shown is used up: the level has ended.</summary>
+    public bool IsTimeUp { get; private set; }
+
     /// <summary>Shows the remaining time, or ends the level once it is used up.</summary>
     public void SetTimerText()
     {
@@ -61,6 +64,7 @@ public partial class LevelTimer
 
     private void TimeUp()
     {
+        IsTimeUp = true;
         TimeUpDisableInteraction();
         SetText(timerText, ClockRules.TimeUpText);
         LevelGenerator.gameActive = false;

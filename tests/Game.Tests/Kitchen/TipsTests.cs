@@ -14,21 +14,22 @@ public class TipsTests
         f.ServeCurrentOrder();
         var tip = Assert.Single(f.Tips);
         Assert.Equal(CharacterParser.ListOfCharacters[LevelGenerator.currentCharacter].maxTip, tip.tipsAmount);
-        Assert.Equal(1, LevelGenerator.numberOfTips);
+        f.Kitchen.CreateTip(); // a second tip stays on the counter
+        Assert.Equal(2, LevelGenerator.numberOfTips);
         var scoreBefore = LevelGenerator.score;
         var coinsBefore = GlobalVariables.coins;
 
         tip.Owner.Require<Quillmoor.Engine.UI.Button>().Click();
         tip.Owner.Require<Quillmoor.Engine.UI.Button>().Click(); // a second tap while it flies off counts nothing
-        Assert.Equal(0, LevelGenerator.numberOfTips);
+        Assert.Equal(1, LevelGenerator.numberOfTips);
         Assert.Equal(scoreBefore, LevelGenerator.score); // the coins count when the animation gets there
 
         f.World.Advance(1);
         Assert.Equal(scoreBefore + tip.tipsAmount, LevelGenerator.score);
         Assert.Equal(coinsBefore + tip.tipsAmount, GlobalVariables.coins);
         Assert.Equal(tip.tipsAmount, LevelGenerator.tipsEarningsFinal);
-        Assert.Equal(0, LevelGenerator.numberOfTips);
-        Assert.Empty(f.Tips);
+        Assert.Equal(1, LevelGenerator.numberOfTips); // the removal by the animation does not count it off again
+        Assert.Single(f.Tips);
         Assert.Contains("TipsCollect", f.World.Sounds);
     }
 

@@ -130,6 +130,20 @@ public class LevelTimerTests
     }
 
     [Fact]
+    public void A_meal_served_in_the_last_second_does_not_switch_the_kitchen_on_after_time_up()
+    {
+        using var f = new KitchenFixture(mode: LevelGenerator.CareerMode, level: 3, levelSeconds: 3);
+        f.Start();
+        f.World.Advance(2.5);
+        f.ServeCurrentOrder();
+        f.World.Advance(LevelGenerator.NextOrderDelay + 0.1);
+
+        Assert.True(f.Clock.IsTimeUp);
+        var slots = f.World.Get("IngredientsHolder");
+        Assert.All(Enumerable.Range(0, 14), i => Assert.False(slots.GetChild(i).GetChild(0).Require<Button>().Interactable));
+    }
+
+    [Fact]
     public void A_TimeAttack_bonus_never_lifts_the_clock_above_its_duration()
     {
         using var f = new KitchenFixture(mode: LevelGenerator.TimeAttackMode, level: 3, levelSeconds: 30);
