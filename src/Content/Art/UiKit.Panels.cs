@@ -7,6 +7,7 @@ public static partial class UiKit
 {
     private static void RegisterPanels(SpriteRegistry registry)
     {
+        registry.Add("ui/empty", 4, 4, 1, (c, w, h) => c.Clear(SKColors.Transparent));
         registry.Add("ui/white", 16, 16, 1, (c, w, h) => c.Clear(SKColors.White), NineSlice.All(4));
         registry.Add("ui/panel", 192, 192, 1, (c, w, h) => Panel(c, w, h, StyleGuide.Wood, StyleGuide.Cream, 16), NineSlice.All(56));
         registry.Add("ui/panel/inner", 128, 128, 1, InnerPanel, NineSlice.All(36));

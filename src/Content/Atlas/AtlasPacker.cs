@@ -38,12 +38,44 @@ public static class AtlasPacker
                     placed = true;
                 }
             if (placed) continue;
-            var page = new FreeSpace(pageSize);
+            var page = new FreeSpace(pageSize, pageSize);
             pages.Add(page);
             page.TryPlace(cellW, cellH, out var first);
             result[i] = new PackedSprite(i, pages.Count - 1, new PixelRect(first.X + padding, first.Y + padding, w, h));
         }
+        if (pages.Count > 0) CompactLastPage(result, sizes, pages.Count - 1, pageSize, padding);
         return result;
+    }
+
+    /// <summary>
+    /// Re-packs the last page's sprites into the lowest band of the page they fit in, so that the
+    /// last page can be stored short and its rows below stay free for other uses.
+    /// </summary>
+    private static void CompactLastPage(PackedSprite[] result, IReadOnlyList<(int Width, int Height)> sizes, int page, int pageSize, int padding)
+    {
+        var last = result.Where(p => p.Page == page)
+            .OrderByDescending(p => Math.Max(sizes[p.Index].Width, sizes[p.Index].Height))
+            .ThenByDescending(p => sizes[p.Index].Width * sizes[p.Index].Height).ThenBy(p => p.Index)
+            .ToArray();
+        long area = last.Sum(p => (long)(sizes[p.Index].Width + 2 * padding) * (sizes[p.Index].Height + 2 * padding));
+        var tallest = last.Max(p => sizes[p.Index].Height + 2 * padding);
+        const int step = 64;
+        for (var height = Math.Max(tallest, (int)(area / pageSize)) / step * step; height < pageSize; height += step)
+        {
+            if (height < tallest) continue;
+            var band = new FreeSpace(pageSize, height);
+            var placed = new PackedSprite[last.Length];
+            var fits = true;
+            for (var n = 0; n < last.Length && fits; n++)
+            {
+                var (w, h) = sizes[last[n].Index];
+                fits = band.TryPlace(w + 2 * padding, h + 2 * padding, out var cell);
+                placed[n] = new PackedSprite(last[n].Index, page, new PixelRect(cell.X + padding, cell.Y + padding, w, h));
+            }
+            if (!fits) continue;
+            foreach (var p in placed) result[p.Index] = p;
+            return;
+        }
     }
 
     /// <summary>The free rectangles of one page.</summary>
@@ -51,7 +83,7 @@ public static class AtlasPacker
     {
         private readonly List<PixelRect> free = new();
 
-        public FreeSpace(int size) => free.Add(new PixelRect(0, 0, size, size));
+        public FreeSpace(int width, int height) => free.Add(new PixelRect(0, 0, width, height));
 
         public bool TryPlace(int w, int h, out PixelRect cell)
         {
