@@ -12,11 +12,11 @@ public static partial class UiKit
 
     private static void RegisterIcons(SpriteRegistry registry)
     {
-        void Icon(string name, SpriteDrawing draw) => registry.Add($"ui/icon/{name}", IconSize, IconSize, 1, draw);
+        void Icon(string name, SpriteDrawing draw, int version = 1) => registry.Add($"ui/icon/{name}", IconSize, IconSize, version, draw);
         Icon("pause", (c, w, h) => { Glyph(c, RoundRect(24, 20, 18, 56, 6)); Glyph(c, RoundRect(54, 20, 18, 56, 6)); });
         Icon("play", (c, w, h) => Glyph(c, RoundedTriangle(30, 18, 30, 78, 78, 48)));
         Icon("home", DrawHome);
-        Icon("restart", DrawRestart);
+        Icon("restart", DrawRestart, version: 2);
         Icon("next", (c, w, h) => Glyph(c, Arrow(true)));
         Icon("back", (c, w, h) => Glyph(c, Arrow(false)));
         Icon("sound", DrawSound);
@@ -116,13 +116,19 @@ public static partial class UiKit
 
     private static void DrawRestart(SKCanvas canvas, int w, int h)
     {
+        const float start = 10, sweep = 260, r = 26;
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(22, 22, 74, 74), -60, 290);
-        GlyphStroke(canvas, arc, 13);
-        // Arrow head at the arc's open end.
-        var end = -60 * MathF.PI / 180;
-        var tip = P(48 + 26 * MathF.Cos(end), 48 + 26 * MathF.Sin(end));
-        Glyph(canvas, Rotate(RoundedTriangle(tip.X - 16, tip.Y - 14, tip.X + 16, tip.Y - 14, tip.X + 2, tip.Y + 16), tip, 30));
+        arc.AddArc(new SKRect(48 - r, 50 - r, 48 + r, 50 + r), start, sweep);
+        GlyphStroke(canvas, arc, 12);
+        // Arrow head at the arc's end, pointing on clockwise.
+        var a = (start + sweep) * MathF.PI / 180;
+        var end = P(48 + r * MathF.Cos(a), 50 + r * MathF.Sin(a));
+        var along = P(-MathF.Sin(a), MathF.Cos(a));
+        var radial = P(MathF.Cos(a), MathF.Sin(a));
+        Glyph(canvas, RoundedTriangle(
+            end.X + along.X * 16, end.Y + along.Y * 16,
+            end.X + radial.X * 14 - along.X * 6, end.Y + radial.Y * 14 - along.Y * 6,
+            end.X - radial.X * 14 - along.X * 6, end.Y - radial.Y * 14 - along.Y * 6));
     }
 
     private static SKPath Rotate(SKPath path, SKPoint pivot, float degrees)
