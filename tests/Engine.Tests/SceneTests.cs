@@ -232,6 +232,23 @@ public class SceneTests
         Assert.Equal("MainScene", t.World.ActiveScene.Name);
     }
 
+    [Fact]
+    public void A_second_background_load_follows_the_first_and_both_complete()
+    {
+        var journal = new Journal();
+        using var t = Flow(journal);
+        t.Load("Splash");
+        var loaded = new List<string>();
+        t.World.SceneLoaded += scene => loaded.Add(scene.Name);
+        var first = t.World.LoadSceneInBackground("MainScene");
+        var second = t.World.LoadSceneInBackground("GamePlay");
+
+        t.RunUntil(() => second.IsDone, 1, "the second load");
+        Assert.True(first.IsDone);
+        Assert.Equal(new[] { "MainScene", "GamePlay" }, loaded);
+        Assert.Equal("GamePlay", t.World.ActiveScene.Name);
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => Math.Abs(x - y) <= tolerance;

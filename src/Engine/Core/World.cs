@@ -30,7 +30,7 @@ public sealed class World : IDisposable
     private bool frameListDirty;
     private bool lateListDirty;
     private int? pendingLoad;
-    private SceneLoad? backgroundLoad;
+    private readonly Queue<SceneLoad> backgroundLoads = new();
     private bool inFrame;
     private bool switching;
     private Scene? buildingScene;
@@ -176,12 +176,14 @@ public sealed class World : IDisposable
     }
 
     /// <summary>Starts loading a scene in the background; it replaces the current one when done.</summary>
+    /// <remarks>Loads asked for while one is under way follow it in order; each completes in turn.</remarks>
     public SceneLoad LoadSceneInBackground(string name)
     {
         var index = Scenes.IndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
-        backgroundLoad = new SceneLoad(name, index);
-        return backgroundLoad;
+        var load = new SceneLoad(name, index);
+        backgroundLoads.Enqueue(load);
+        return load;
     }
 
     /// <summary>Global look-up by name or "a/b/c" path over the active objects of all loaded scenes.</summary>
@@ -509,15 +511,20 @@ public sealed class World : IDisposable
             SwitchTo(position);
             return;
         }
-        if (backgroundLoad is { IsDone: false } load)
+        if (backgroundLoads.Count == 0) return;
+        var load = backgroundLoads.Peek();
+        load.Progress = Math.Min(0.9f, load.Progress + 0.3f);
+        if (load.Progress < 0.9f || !load.AllowActivation) return;
+        backgroundLoads.Dequeue();
+        SwitchTo(load.Position);
+        try
         {
-            load.Progress = Math.Min(0.9f, load.Progress + 0.3f);
-            if (load.Progress >= 0.9f && load.AllowActivation)
-            {
-                backgroundLoad = null;
-                SwitchTo(load.Position);
-                load.Complete();
-            }
+            load.Complete();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A handler of the load of '{load.SceneName}' failed: {e}");
+            ReportHookFailure(e);
         }
     }
 
@@ -567,7 +574,15 @@ public sealed class World : IDisposable
             foreach (var root in roots) root.WakeSubtree();
             foreach (var obj in held) obj.WakeSubtree();
             Log.Debug($"Scene '{scene.Name}' loaded.");
-            SceneLoaded?.Invoke(scene);
+            try
+            {
+                SceneLoaded?.Invoke(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A handler of the load of '{scene.Name}' failed: {e}");
+                ReportHookFailure(e);
+            }
         }
         finally
         {

@@ -38,11 +38,12 @@ public sealed class RoutineScheduler
         {
             body = (IEnumerator<Wait>)method.Invoke(owner, args)!;
         }
-        catch (System.Reflection.TargetInvocationException e)
+        catch (Exception e) when (e is System.Reflection.TargetInvocationException or ArgumentException)
         {
-            // A routine method checks its arguments before its first wait only when it is not an iterator.
-            Log.Error($"Routine '{methodName}' of '{owner.Owner.Path}' failed: {e.InnerException}");
-            world.ReportHookFailure(e.InnerException ?? e);
+            // A routine method that is not an iterator runs up to its return here; an argument of the wrong type fails here too.
+            var cause = e.InnerException ?? e;
+            Log.Error($"Routine '{methodName}' of '{owner.Owner.Path}' could not start: {cause}");
+            world.ReportHookFailure(cause);
             return null;
         }
         return Start(owner, body, methodName);

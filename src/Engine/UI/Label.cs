@@ -86,7 +86,15 @@ public sealed class Label : Graphic
             var label = batch[i];
             label.dirty = false;
             if (!label.IsActiveAndEnabled) continue;
-            label.GeometryRebuilt?.Invoke(label);
+            try
+            {
+                label.GeometryRebuilt?.Invoke(label);
+            }
+            catch (Exception e)
+            {
+                Quillmoor.Engine.Diagnostics.Log.Error($"Rebuilding the label on '{label.Owner.Path}' failed: {e}");
+                world.ReportHookFailure(e);
+            }
         }
         batch.Clear();
     }
