@@ -4,23 +4,29 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Quillmoor.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured triangles in canvas units and draws them in as few calls as possible: one
-/// draw call per run of triangles that share a texture (an atlas page or the glyph page).
-/// Premultiplied alpha throughout.
+/// Collects textured triangles in canvas units and draws them in as few calls as possible.
+/// Each drawn thing (an item: a picture, a label, an emitter) is gathered on its own; it then
+/// joins the latest batch of its texture when nothing it overlaps has been drawn since, else it
+/// opens a new batch. Batches are drawn in order, one draw call each, so the picture is the same
+/// as drawing every item in turn. Premultiplied alpha throughout.
 /// </summary>
 public sealed class QuadBatch : IDisposable
 {
-    private const int MaxVertices = 16384;
-    private const int MaxIndices = MaxVertices * 3 / 2;
+    /// <summary>Vertices one batch may hold (indices are signed 16-bit).</summary>
+    private const int MaxBatchVertices = 32000;
+
+    private static readonly RasterizerState noCulling = new() { CullMode = CullMode.None };
 
     private readonly GraphicsDevice device;
     private readonly BasicEffect effect;
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
-    private readonly short[] indices = new short[MaxIndices];
-    private static readonly RasterizerState noCulling = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private Texture2D? texture;
-    private int vertexCount;
-    private int indexCount;
+    private readonly List<Batch> batches = new();
+    private readonly Stack<Batch> spare = new();
+    private readonly List<Segment> segments = new();
+    private VertexPositionColorTexture[] scratch = new VertexPositionColorTexture[1024];
+    private short[] scratchIndices = new short[1536];
+    private int scratchVertices;
+    private int scratchIndexCount;
+    private float minX, minY, maxX, maxY;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -35,39 +41,44 @@ public sealed class QuadBatch : IDisposable
         };
     }
 
-    /// <summary>Draw calls since <see cref="Begin"/>.</summary>
+    /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles since <see cref="Begin"/>.</summary>
+    /// <summary>Triangles of the last frame.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Starts a frame that maps the canvas rectangle (y up) onto the current viewport.</summary>
     public void Begin(float canvasWidth, float canvasHeight)
     {
-        DrawCalls = 0;
-        Triangles = 0;
+        foreach (var b in batches) spare.Push(b.Reset());
+        batches.Clear();
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
-        device.BlendState = BlendState.AlphaBlend;
-        device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = noCulling;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        BeginItem();
     }
 
-    public void End() => Flush();
+    /// <summary>Starts gathering one item.</summary>
+    public void BeginItem()
+    {
+        segments.Clear();
+        scratchVertices = scratchIndexCount = 0;
+        minX = minY = float.MaxValue;
+        maxX = maxY = float.MinValue;
+    }
 
-    /// <summary>Reserves room for a shape of <paramref name="vertexCount"/> vertices; returns the first index.</summary>
+    /// <summary>Room for a shape of <paramref name="count"/> vertices and its triangle indices (relative to <paramref name="baseVertex"/>).</summary>
     public Span<VertexPositionColorTexture> Reserve(Texture2D tex, int count, int triangleIndexCount, out Span<short> shapeIndices, out int baseVertex)
     {
-        if (tex != texture || vertexCount + count > MaxVertices || indexCount + triangleIndexCount > MaxIndices)
-        {
-            Flush();
-            texture = tex;
-        }
-        baseVertex = vertexCount;
-        var span = vertices.AsSpan(vertexCount, count);
-        shapeIndices = indices.AsSpan(indexCount, triangleIndexCount);
-        vertexCount += count;
-        indexCount += triangleIndexCount;
+        if (segments.Count == 0 || segments[^1].Texture != tex || segments[^1].VertexCount + count > MaxBatchVertices)
+            segments.Add(new Segment(tex, scratchVertices, scratchIndexCount));
+        Grow(ref scratch, scratchVertices + count);
+        Grow(ref scratchIndices, scratchIndexCount + triangleIndexCount);
+        var segment = segments[^1];
+        baseVertex = scratchVertices - segment.FirstVertex;
+        var span = scratch.AsSpan(scratchVertices, count);
+        shapeIndices = scratchIndices.AsSpan(scratchIndexCount, triangleIndexCount);
+        scratchVertices += count;
+        scratchIndexCount += triangleIndexCount;
+        segments[^1] = segment with { VertexCount = segment.VertexCount + count, IndexCount = segment.IndexCount + triangleIndexCount };
         return span;
     }
 
@@ -88,23 +99,113 @@ public sealed class QuadBatch : IDisposable
         i[5] = (short)(b + 2);
     }
 
-    public void Flush()
+    /// <summary>Places the gathered item into the batches.</summary>
+    public void EndItem()
     {
-        if (indexCount == 0 || texture == null)
+        if (scratchVertices == 0)
         {
-            vertexCount = indexCount = 0;
+            BeginItem();
             return;
         }
-        effect.Texture = texture;
-        foreach (var pass in effect.CurrentTechnique.Passes)
+        for (var v = 0; v < scratchVertices; v++)
         {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+            var p = scratch[v].Position;
+            if (p.X < minX) minX = p.X;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.Y > maxY) maxY = p.Y;
         }
-        DrawCalls++;
-        Triangles += indexCount / 3;
-        vertexCount = indexCount = 0;
+        var bounds = new Bounds(minX, minY, maxX, maxY);
+        foreach (var s in segments)
+        {
+            var target = Target(s.Texture, bounds, s.VertexCount);
+            target.Add(scratch.AsSpan(s.FirstVertex, s.VertexCount), scratchIndices.AsSpan(s.FirstIndex, s.IndexCount), bounds);
+        }
+        BeginItem();
+    }
+
+    /// <summary>Draws every batch of the frame.</summary>
+    public void End()
+    {
+        EndItem();
+        DrawCalls = 0;
+        Triangles = 0;
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = noCulling;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var b in batches)
+        {
+            if (b.IndexCount == 0) continue;
+            effect.Texture = b.Texture;
+            foreach (var pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, b.Vertices, 0, b.VertexCount, b.Indices, 0, b.IndexCount / 3);
+            }
+            DrawCalls++;
+            Triangles += b.IndexCount / 3;
+        }
     }
 
     public void Dispose() => effect.Dispose();
+
+    /// <summary>The latest batch of the texture that nothing drawn later overlaps, or a new batch.</summary>
+    private Batch Target(Texture2D texture, Bounds bounds, int vertexCount)
+    {
+        for (var i = batches.Count - 1; i >= 0; i--)
+        {
+            var b = batches[i];
+            if (b.Texture == texture && b.VertexCount + vertexCount <= MaxBatchVertices) return b;
+            if (b.Bounds.Overlaps(bounds)) break;
+        }
+        var batch = spare.Count > 0 ? spare.Pop() : new Batch();
+        batch.Texture = texture;
+        batches.Add(batch);
+        return batch;
+    }
+
+    private static void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
+    }
+
+    private readonly record struct Segment(Texture2D Texture, int FirstVertex, int FirstIndex, int VertexCount = 0, int IndexCount = 0);
+
+    private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static readonly Bounds Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+
+        public bool Overlaps(in Bounds o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+
+        public Bounds Union(in Bounds o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+    }
+
+    private sealed class Batch
+    {
+        public Texture2D Texture = null!;
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[4096];
+        public short[] Indices = new short[6144];
+        public int VertexCount;
+        public int IndexCount;
+        public Bounds Bounds = Bounds.Empty;
+
+        public Batch Reset()
+        {
+            VertexCount = IndexCount = 0;
+            Bounds = Bounds.Empty;
+            return this;
+        }
+
+        public void Add(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices, in Bounds bounds)
+        {
+            Grow(ref Vertices, VertexCount + vertices.Length);
+            Grow(ref Indices, IndexCount + indices.Length);
+            vertices.CopyTo(Vertices.AsSpan(VertexCount));
+            for (var i = 0; i < indices.Length; i++) Indices[IndexCount + i] = (short)(indices[i] + VertexCount);
+            VertexCount += vertices.Length;
+            IndexCount += indices.Length;
+            Bounds = Bounds.Union(bounds);
+        }
+    }
 }

@@ -72,6 +72,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var item = items[i];
             if (item.Alpha <= 0) continue;
+            batch.BeginItem();
             switch (item.Visual)
             {
                 case Picture picture:
@@ -84,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
                     DrawParticles(emitter, item.Object, item.Alpha);
                     break;
             }
+            batch.EndItem();
             ItemsDrawn++;
         }
         batch.End();

@@ -15,15 +15,14 @@ namespace Quillmoor.Desktop.Rendering;
 /// </summary>
 public sealed class TextLayout
 {
-    /// <summary>Share of a line's height above the baseline (Noto Sans SC: ascender over ascender minus descender).</summary>
-    private const float AscentShare = 0.8f;
-
     /// <summary>How far italic text leans: horizontal shift per unit of height above the baseline.</summary>
     private const float ItalicSlant = 0.21f;
 
     private const string NoBreakBefore = "，。！？；：、）》」』】…,.!?;:)%";
 
     private readonly GameFonts fonts;
+    private readonly float lineHeightPerEm;
+    private readonly float ascentShare;
     private readonly GlyphCapture capture;
     private readonly List<Token> tokens = new();
     private readonly List<Line> lines = new();
@@ -31,6 +30,8 @@ public sealed class TextLayout
     public TextLayout(GraphicsDevice device, GameFonts fonts)
     {
         this.fonts = fonts;
+        lineHeightPerEm = fonts.Metrics.LineHeightPerEm;
+        ascentShare = fonts.Metrics.AscentShare;
         capture = new GlyphCapture(device);
     }
 
@@ -103,7 +104,7 @@ public sealed class TextLayout
         for (var l = 0; l < lines.Count; l++)
         {
             var ln = lines[l];
-            if (ln.Height == 0) ln.Height = key.FontSize * factor;
+            if (ln.Height == 0) ln.Height = key.FontSize * factor * lineHeightPerEm;
             ln.Height *= key.LineSpacing;
             lines[l] = ln;
             total += ln.Height;
@@ -126,9 +127,9 @@ public sealed class TextLayout
             var bold = key.Bold || run.Bold;
             var italic = key.Italic || run.Italic;
             var size = (run.Size ?? key.FontSize) * factor;
-            var pixelSize = Math.Max(1, (int)MathF.Round(size * key.PixelScale));
-            var font = fonts.Get(bold, pixelSize);
-            var style = new Style(font, run.Color, italic);
+            var pixelSize = Math.Max(1, (int)MathF.Round(size * lineHeightPerEm * key.PixelScale));
+            var font = fonts.Get(pixelSize);
+            var style = new Style(font, run.Color, italic, bold);
             var text = run.Text;
             var start = 0;
             for (var i = 0; i <= text.Length; i++)
@@ -166,11 +167,13 @@ public sealed class TextLayout
 
     private void AddToken(TokenKind kind, string text, Style style, LabelLayoutKey key)
     {
-        var measured = style.Font.MeasureString(text);
+        var shown = style.Bold ? GameFonts.ToBold(text) : text;
+        var measured = style.Font.MeasureString(shown);
         tokens.Add(new Token
         {
             Kind = kind,
             Text = text,
+            Shown = shown,
             Style = style,
             Width = measured.X / key.PixelScale,
             LineHeight = style.Font.LineHeight / key.PixelScale,
@@ -190,15 +193,15 @@ public sealed class TextLayout
         var y = blockTop;
         foreach (var line in lines)
         {
-            var baseline = y - line.Height / key.LineSpacing * AscentShare;
+            var baseline = y - line.Height / key.LineSpacing * ascentShare;
             var x0 = left + h * (rect.X - line.ContentWidth);
             for (var i = line.Start; i < line.End && i < tokens.Count; i++)
             {
                 var t = tokens[i];
                 if (t.Kind != TokenKind.Word) continue;
-                var tokenTop = baseline + t.LineHeight * AscentShare;
+                var tokenTop = baseline + t.LineHeight * ascentShare;
                 capture.Begin(geometry, x0 + t.X, tokenTop, 1 / key.PixelScale, t.Style.Color, t.Style.Italic ? baseline : null);
-                t.Style.Font.DrawText(capture, t.Text, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+                t.Style.Font.DrawText(capture, t.Shown, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
             }
             y -= line.Height;
         }
@@ -230,12 +233,16 @@ public sealed class TextLayout
         Newline,
     }
 
-    private readonly record struct Style(DynamicSpriteFont Font, Engine.Color? Color, bool Italic);
+    private readonly record struct Style(DynamicSpriteFont Font, Engine.Color? Color, bool Italic, bool Bold);
 
     private struct Token
     {
         public TokenKind Kind;
         public string Text;
+
+        /// <summary>The text in the code points of its face.</summary>
+        public string Shown;
+
         public Style Style;
         public float Width;
         public float LineHeight;

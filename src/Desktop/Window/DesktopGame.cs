@@ -39,7 +39,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         World = world;
         atlasLoading = atlas;
-        Run = run;
+        RunMode = run;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = WindowWidth,
@@ -55,7 +55,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     public EngineWorld World { get; private set; }
-    public DesktopRun Run { get; }
+    public DesktopRun RunMode { get; }
     public SceneRenderer Renderer { get; private set; } = null!;
     public Letterbox Box { get; private set; }
     public int FramesDrawn { get; private set; }
@@ -101,7 +101,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         UpdateBox();
-        if (IsActive || Run.Offscreen)
+        if (IsActive || RunMode.Offscreen)
         {
             var mouse = Mouse.GetState();
             input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
@@ -109,7 +109,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
         }
         else keysDown.Clear();
-        var delta = Run.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var delta = RunMode.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         input.KeysDown(keysDown, delta);
         World.Step(delta);
         if (World.Platform.QuitRequested) Exit();
@@ -128,11 +128,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
                       $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
         }
-        if (Run.ScreenshotFile != null && FramesDrawn >= Run.Frames && ScreenshotWritten == null)
+        if (RunMode.ScreenshotFile != null && FramesDrawn >= RunMode.Frames && ScreenshotWritten == null)
         {
-            Screenshot.Save(GraphicsDevice, Renderer, World, Run.ScreenshotFile);
-            ScreenshotWritten = Run.ScreenshotFile;
-            Log.Debug($"Screenshot of frame {FramesDrawn} written to {Path.GetFullPath(Run.ScreenshotFile)}.");
+            Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile);
+            ScreenshotWritten = RunMode.ScreenshotFile;
+            Log.Debug($"Screenshot of frame {FramesDrawn} written to {Path.GetFullPath(RunMode.ScreenshotFile)}.");
             Exit();
         }
         base.Draw(gameTime);

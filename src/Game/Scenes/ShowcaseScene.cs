@@ -45,18 +45,18 @@ public static partial class ShowcaseScene
     {
         Picture(canvas, "TitleBar", null, 960, 1025, 1920, 110).Color = Brown;
         Picture(canvas, "TitleEdge", null, 960, 968, 1920, 6).Color = Ink;
-        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>界面展示</color>  Showcase", 960, 1022, 1400, 100, 56);
+        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>界面展示</color>  Showcase", 960, 1022, 1400, 100, 44);
         title.Bold = true;
         title.Color = Color.White;
         title.OutlineColor = Ink;
-        var fps = Text(canvas, "FPS", "", 1790, 1022, 220, 60, 30, TextAlign.MiddleRight);
+        var fps = Text(canvas, "FPS", "", 1790, 1022, 220, 60, 24, TextAlign.MiddleRight);
         fps.Owner.Add<FPS_Counter>(c => c.FPS_Text = fps);
     }
 
     private static void BuildButtons(SceneObject gallery)
     {
         var panel = Picture(gallery, "Buttons", "ui/panel", 480, 790, 880, 300, PictureType.Sliced).Owner;
-        Text(panel, "Header", "按钮 <color=#8e552cff>Buttons</color>", 230, 235, 400, 60, 42, TextAlign.MiddleLeft).Bold = true;
+        Text(panel, "Header", "按钮 <color=#8e552cff>Buttons</color>", 230, 235, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
 
         var play = Button(panel, "Play", "ui/button/green", "开始 Play", 160, 105, 240, 100);
         play.OnClick(() => ReopenPopUp(panel.World));
@@ -76,16 +76,16 @@ public static partial class ShowcaseScene
     private static void BuildText(SceneObject gallery)
     {
         var panel = Picture(gallery, "Text", "ui/panel", 480, 325, 880, 590, PictureType.Sliced).Owner;
-        Text(panel, "Header", "文字 <color=#8e552cff>Text</color>", 230, 525, 400, 60, 42, TextAlign.MiddleLeft).Bold = true;
+        Text(panel, "Header", "文字 <color=#8e552cff>Text</color>", 230, 525, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
 
         Text(panel, "Rich",
-            "<b>粗体 Bold</b>  <i>斜体 Italic</i>  <size=52>大 Big</size>  <color=#f24e4eff>红 Red</color>  <color=#3ea6f2ff>蓝 Blue</color>",
-            440, 450, 800, 70, 34, TextAlign.MiddleLeft);
+            "<b>粗体 Bold</b>  <i>斜体 Italic</i>  <size=38>大 Big</size>  <color=#f24e4eff>红 Red</color>  <color=#3ea6f2ff>蓝 Blue</color>",
+            440, 450, 800, 70, 26, TextAlign.MiddleLeft);
 
         var paragraph = Text(panel, "Paragraph",
             "欢迎来到厨房！顾客一个接一个来到柜台点汉堡，请在他们失去耐心之前做好。" +
-            "Customers come to the counter one at a time: build each <b>burger</b> before their patience runs out.",
-            440, 335, 800, 150, 28, TextAlign.UpperLeft);
+            "Build each <b>burger</b> before the customer's patience runs out.",
+            440, 340, 800, 140, 21, TextAlign.UpperLeft);
         paragraph.LineSpacing = 1.1f;
 
         foreach (var (name, caption, align, x) in new[]
@@ -96,24 +96,24 @@ public static partial class ShowcaseScene
                  })
         {
             var slot = Picture(panel, name, "ui/panel/inner", x, 290, 250, 64, PictureType.Sliced).Owner;
-            Text(slot, "Label", caption, 125, 32, 214, 56, 30, align).Color = Brown;
+            Text(slot, "Label", caption, 125, 32, 214, 56, 23, align).Color = Brown;
         }
 
-        var outlined = Text(panel, "Outline", "描边 Outline", 210, 205, 360, 80, 50);
+        var outlined = Text(panel, "Outline", "描边 Outline", 210, 205, 360, 80, 38);
         outlined.Bold = true;
         outlined.Color = Gold;
         outlined.OutlineColor = Ink;
         outlined.OutlineWidth = 4;
 
         var box = Picture(panel, "BestFitBox", "ui/panel/inner", 630, 205, 400, 80, PictureType.Sliced).Owner;
-        var fit = Text(box, "Label", "自动缩小 Best fit shrinks a long line to its box", 200, 40, 370, 64, 40);
+        var fit = Text(box, "Label", "自动缩小 Best fit shrinks a long line to its box", 200, 40, 370, 64, 30);
         fit.BestFit = true;
         fit.MinFontSize = 14;
         fit.Wrap = false;
 
         var field = Picture(panel, "NameField", "ui/panel/inner", 290, 85, 480, 84, PictureType.Sliced).Owner;
-        var typed = Text(field, "Text", "", 240, 42, 440, 64, 32, TextAlign.MiddleLeft);
-        var placeholder = Text(field, "Placeholder", "请输入名字 Type your name", 240, 42, 440, 64, 30, TextAlign.MiddleLeft);
+        var typed = Text(field, "Text", "", 240, 42, 440, 64, 25, TextAlign.MiddleLeft);
+        var placeholder = Text(field, "Placeholder", "请输入名字 Type your name", 240, 42, 440, 64, 23, TextAlign.MiddleLeft);
         placeholder.Italic = true;
         placeholder.Color = Ink.WithAlpha(0.45f);
         var input = field.Add<InputField>(f =>
@@ -122,7 +122,7 @@ public static partial class ShowcaseScene
             f.Placeholder = placeholder;
             f.CharacterLimit = 16;
         });
-        var greeting = Text(panel, "Greeting", "你好！Hello!", 670, 85, 260, 70, 34, TextAlign.MiddleCenter);
+        var greeting = Text(panel, "Greeting", "你好！Hello!", 670, 85, 260, 70, 26, TextAlign.MiddleCenter);
         greeting.Color = Brown;
         input.ValueChanged += name => greeting.Text = name.Length == 0 ? "你好！Hello!" : $"你好，{name}！";
     }
@@ -137,9 +137,9 @@ public static partial class ShowcaseScene
         ring.Type = PictureType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0.7f;
-        Text(clock, "Seconds", "45", 105, 105, 160, 90, 60).Bold = true;
+        Text(clock, "Seconds", "45", 105, 105, 160, 90, 46).Bold = true;
 
-        Text(kitchen, "GoalLabel", "目标 <color=#e08e10ff>Goal</color> 62%", 600, 855, 520, 50, 34).Bold = true;
+        Text(kitchen, "GoalLabel", "目标 <color=#e08e10ff>Goal</color> 62%", 600, 855, 520, 50, 26).Bold = true;
         var bar = Picture(kitchen, "GoalBar", "ui/bar/progress/back", 600, 800, 520, 56, PictureType.Sliced).Owner;
         var fill = Picture(bar, "Fill", "ui/bar/progress/fill", 260, 28, 520, 56);
         fill.Type = PictureType.Filled;
@@ -174,7 +174,7 @@ public static partial class ShowcaseScene
     private static void BuildChefHat(SceneObject kitchen)
     {
         var hat = Picture(kitchen, "ChefHat", "ui/chef-hat", 165, 500, 125, 100).Owner;
-        var jumps = Text(kitchen, "Jumps", "跳 Jumps: 0", 165, 196, 260, 44, 28);
+        var jumps = Text(kitchen, "Jumps", "跳 Jumps: 0", 165, 196, 260, 44, 21);
         jumps.Color = Brown;
         hat.Add<BounceCounter>(b => b.label = jumps);
         var bounce = new AnimationClip("Bounce", 1.2f)
@@ -203,8 +203,10 @@ public static partial class ShowcaseScene
         window.Add<AlphaGroup>(_ => { });
         Picture(window, "Frame", "ui/popup/frame", 270, 210, 540, 420, PictureType.Sliced);
         Picture(window, "Ribbon", "ui/popup/ribbon", 270, 410, 540, 110, PictureType.Sliced);
-        var heading = Text(window, "Heading", "每日奖励 Daily Reward", 270, 420, 400, 76, 40);
+        var heading = Text(window, "Heading", "每日奖励 Daily Reward", 270, 420, 400, 76, 30);
         heading.Bold = true;
+        heading.Wrap = false;
+        heading.BestFit = true;
         heading.Color = Color.White;
         heading.OutlineColor = Ink;
 
@@ -238,7 +240,7 @@ public static partial class ShowcaseScene
 
         Text(window, "Body",
             "<color=#e08e10ff><b>+100</b></color> 金币！明天再来领取更多。\n<i>Come back tomorrow for more.</i>",
-            270, 190, 480, 100, 30).Color = Ink;
+            270, 190, 480, 100, 23).Color = Ink;
         var ok = Button(window, "OK", "ui/button/green", "好的 OK", 270, 75, 220, 90);
         ok.OnClick(() => popUp.Get<Animator>()?.Play(PopUpHooks.Leaving));
 
@@ -292,7 +294,7 @@ public static partial class ShowcaseScene
     {
         var picture = Picture(parent, name, sprite, x, y, w, h, PictureType.Sliced);
         var button = picture.Owner.AddComponent<Button>();
-        var label = Text(picture.Owner, "Label", caption, w / 2, h / 2 + 4, w - 24, h - 24, 34);
+        var label = Text(picture.Owner, "Label", caption, w / 2, h / 2 + 4, w - 28, h - 24, 26);
         label.Bold = true;
         label.Color = Color.White;
         label.OutlineColor = Ink.WithAlpha(0.8f);
