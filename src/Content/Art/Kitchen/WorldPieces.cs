@@ -13,10 +13,10 @@ internal static class WorldPieces
 {
     public static void Register(SpriteRegistry registry, WorldTheme theme)
     {
-        void Add(int entry, int w, int h, SpriteDrawing draw, NineSlice slice = default) =>
-            registry.Add(SpriteNames.World(theme.World, entry), w, h, 1, draw, slice);
-        Add(0, 1280, 720, (c, w, h) => Background(c, w, h, theme));
-        Add(1, 640, 360, (c, w, h) => Blurred(c, w, h, theme));
+        void Add(int entry, int w, int h, SpriteDrawing draw, NineSlice slice = default, int version = 1) =>
+            registry.Add(SpriteNames.World(theme.World, entry), w, h, version, draw, slice);
+        Add(0, 1280, 720, (c, w, h) => Background(c, w, h, theme), version: 2);
+        Add(1, 640, 360, (c, w, h) => Blurred(c, w, h, theme), version: 2);
         Add(2, 960, 300, (c, w, h) => Restaurant(c, w, h, theme), new NineSlice(96, 0, 96, 0));
         Add(3, 360, 110, (c, w, h) => Tray(c, w, h, theme));
         Add(4, 320, 72, (c, w, h) => Plate(c, w, h, theme));
@@ -147,7 +147,7 @@ internal static class WorldPieces
     {
         c.Clear(t.WallTop);
         using (var glow = Fill(t.WallBottom)) c.DrawRect(0, 260, w, 300, glow);
-        using var moon = Circle(1080, 110, 54);
+        using var moon = Circle(1060, 160, 54);
         Body(c, moon, new SKColor(0xFF, 0xF4, 0xC8), StyleGuide.OutlineWidth, shade: false, highlight: false);
         FoodShapes.Dots(c, FoodShapes.Scatter(40, 0, 0, w, 240, 77), 2.5f, new SKColor(0xFF, 0xFF, 0xFF, 0xC0));
         var x = -20f;
@@ -174,6 +174,23 @@ internal static class WorldPieces
         Body(c, street, t.Floor, StyleGuide.OutlineWidth, shade: false, highlight: false);
         using var dash = Fill(new SKColor(0xFF, 0xE0, 0x6A));
         for (var dx = 30; dx < w; dx += 140) c.DrawRect(dx, 650, 70, 10, dash);
+        // Seen from inside the truck: its steel window frame and striped awning.
+        foreach (var fx in new[] { -10f, w - 40f })
+        {
+            using var frame = Rect(fx, -10, 50, h + 20);
+            Body(c, frame, t.Metal, StyleGuide.OutlineWidth, shade: false, highlight: false);
+        }
+        const float stripe = 64;
+        for (var sx = 0f; sx < w; sx += stripe)
+        {
+            using var flap = new SKPath();
+            flap.MoveTo(sx, -10);
+            flap.LineTo(sx + stripe, -10);
+            flap.LineTo(sx + stripe, 56);
+            flap.ArcTo(new SKRect(sx, 36, sx + stripe, 76), 0, 180, false);
+            flap.Close();
+            Body(c, flap, (int)(sx / stripe) % 2 == 0 ? t.Accent : StyleGuide.White, StyleGuide.OutlineWidth, shade: true, highlight: false);
+        }
     }
 
     private static void Restaurant(SKCanvas c, int w, int h, WorldTheme t)
