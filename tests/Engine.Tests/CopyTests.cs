@@ -114,6 +114,37 @@ public class CopyTests
         Assert.Equal(90.0f + 6, second.FindChild("Coin")!.Rect.Rotation, 0);
     }
 
+    private sealed class Collector : Component
+    {
+        public int Collected { get; private set; }
+
+        public void Collect() => Collected++;
+    }
+
+    [Fact]
+    public void A_copied_button_calls_the_copy_of_the_component_its_template_called()
+    {
+        Collector? template = null, outside = null;
+        using var t = TestWorlds.With(scene =>
+        {
+            var canvas = scene.Canvas();
+            outside = canvas.AddChild("Counter").AddComponent<Collector>();
+            var tip = canvas.AddChild("Tip");
+            tip.AddComponent<Picture>();
+            template = tip.AddComponent<Collector>();
+            tip.AddComponent<Button>().OnClick(template.Collect).OnClick(outside.Collect);
+        });
+        var tipTemplate = template!.Owner;
+        tipTemplate.SetActive(false);
+        var copy = tipTemplate.CopyTo(tipTemplate.Parent, "Tip1");
+        copy.SetActive(true);
+
+        Assert.True(t.Tap("Canvas/Tip1"));
+        Assert.Equal(1, copy.Require<Collector>().Collected);
+        Assert.Equal(0, template.Collected);
+        Assert.Equal(1, outside!.Collected);
+    }
+
     [Fact]
     public void A_copied_input_field_edits_its_own_labels()
     {

@@ -8,7 +8,9 @@ namespace Quillmoor.Engine;
 /// What copying a template does to a component's fields beyond the shallow copy: arrays and lists get
 /// their own instance (a copy that fills its list must not fill the template's), and references to
 /// objects, components and rectangles inside the copied subtree are pointed at their counterparts in
-/// the copy. References to anything outside the template stay as they are.
+/// the copy. A delegate (a button's listener, an event handler) bound to a component or object inside the
+/// template is bound to the counterpart instead. References to anything outside the template stay as they are;
+/// so do lambdas, which cannot be re-aimed.
 /// </summary>
 internal static class ReferenceRemap
 {
@@ -65,9 +67,30 @@ internal static class ReferenceRemap
                 return map.TryGetValue(rect.Owner, out var rectOwner) ? rectOwner.Rect : rect;
             case Component component when component.Owner != null && map.TryGetValue(component.Owner, out var owner):
                 return SameComponentOn(component, owner) ?? component;
+            case Delegate handler:
+                return Rebind(handler, map);
             default:
                 return value;
         }
+    }
+
+    private static Delegate Rebind(Delegate handler, IReadOnlyDictionary<SceneObject, SceneObject> map)
+    {
+        var calls = handler.GetInvocationList();
+        if (calls.Length > 1)
+        {
+            var rebound = new Delegate[calls.Length];
+            var changed = false;
+            for (var i = 0; i < calls.Length; i++)
+            {
+                rebound[i] = Rebind(calls[i], map);
+                changed |= !ReferenceEquals(rebound[i], calls[i]);
+            }
+            return changed ? Delegate.Combine(rebound)! : handler;
+        }
+        if (handler.Target is not (Component or SceneObject)) return handler;
+        var target = Counterpart(handler.Target, map);
+        return ReferenceEquals(target, handler.Target) ? handler : Delegate.CreateDelegate(handler.GetType(), target, handler.Method);
     }
 
     /// <summary>The component of the same type and rank on the copied object.</summary>
@@ -107,7 +130,7 @@ internal static class ReferenceRemap
     });
 
     private static bool IsReference(Type t) =>
-        t == typeof(SceneObject) || t == typeof(RectTransform) || typeof(Component).IsAssignableFrom(t);
+        t == typeof(SceneObject) || t == typeof(RectTransform) || typeof(Component).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t);
 
     private enum FieldKind
     {
