@@ -8,9 +8,21 @@ internal static class TestFolders
     /// <summary>The folder holding Quillmoor.sln, walking up from the binaries, the working folder or this source file.</summary>
     public static string RepoRoot => FindRoot();
 
+    private static readonly Lazy<string> runRoot = new(() =>
+    {
+        var root = Path.Combine(Path.GetTempPath(), "qm-content-tests", Guid.NewGuid().ToString("N"));
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(root, recursive: true); }
+            catch (IOException) { /* left for the system's temp clean-up */ }
+        };
+        return root;
+    });
+
+    /// <summary>A new empty folder, removed with the others when the test run ends.</summary>
     public static string NewTemp()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "qm-content-tests", Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(runRoot.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }
