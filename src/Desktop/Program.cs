@@ -47,12 +47,13 @@ public static class Program
         }
 
         // The atlas is drawn or read from the cache while the window opens.
-        var atlas = Task.Run(() => AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default, log: Log.Warning));
+        var log = session.World.Logger;
+        var atlas = Task.Run(() => AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default, log: log.Warning));
         var run = options.TakesScreenshot
             ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
             : DesktopRun.Interactive;
-        var clips = SoundLibrary.Load(session.CacheFolder);
-        session.World.Audio = AudioDevice.Open(clips.Find, Log.Warning);
+        var clips = SoundLibrary.Load(session.CacheFolder, log.Warning);
+        session.World.Audio = AudioDevice.Open(clips.Find, log.Warning);
         session.Start();
         using var game = new DesktopGame(session.World, atlas, run);
         game.Run();

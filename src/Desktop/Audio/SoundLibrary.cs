@@ -1,21 +1,41 @@
 using Quillmoor.Content.Audio;
+using Quillmoor.Engine.Diagnostics;
 
 namespace Quillmoor.Desktop.Audio;
 
-/// <summary>The game's sound clips by name, as the content layer makes them.</summary>
+/// <summary>
+/// The game's sound clips by name from the content layer's sound bank, loaded (or synthesised
+/// into the cache on a first start) in the background while the window opens. The first look-up
+/// waits for the bank; a bank that cannot be made leaves every source silent, reported once.
+/// </summary>
 public sealed class SoundLibrary
 {
-    private readonly Func<string, SoundClip?> find;
+    private readonly Task<SoundBank?> loading;
+    private bool reported;
 
-    private SoundLibrary(Func<string, SoundClip?> find) => this.find = find;
+    private SoundLibrary(Task<SoundBank?> loading) => this.loading = loading;
 
-    public static SoundLibrary Empty { get; } = new(_ => null);
+    public static SoundLibrary Empty { get; } = new(Task.FromResult<SoundBank?>(null));
 
-    /// <summary>
-    /// The clips from the content layer's sound bank (cached in <paramref name="cacheFolder"/>).
-    /// Until the content layer offers its bank, no clip is known and every source plays silent.
-    /// </summary>
-    public static SoundLibrary Load(string cacheFolder) => Empty;
+    /// <summary>Starts loading the bank from (or building it into) <paramref name="cacheFolder"/>; cache trouble goes to <paramref name="log"/>.</summary>
+    public static SoundLibrary Load(string? cacheFolder, Action<string> log) =>
+        new(Task.Run<SoundBank?>(() => SoundBank.LoadOrBuild(cacheFolder, log: log)));
 
-    public SoundClip? Find(string name) => find(name);
+    public static SoundLibrary Of(SoundBank bank) => new(Task.FromResult<SoundBank?>(bank));
+
+    public SoundClip? Find(string name)
+    {
+        SoundBank? bank;
+        try
+        {
+            bank = loading.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            if (!reported) Log.Warning($"The sound clips could not be made ({e.Message}); the game runs silent.");
+            reported = true;
+            return null;
+        }
+        return bank != null && bank.TryGet(name, out var clip) ? clip : null;
+    }
 }

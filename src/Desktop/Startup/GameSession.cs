@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Quillmoor.Desktop.Host;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Diagnostics;
@@ -40,11 +40,7 @@ public sealed class GameSession : IDisposable
         if (fileLog != null) logger.AddSink(fileLog);
         Log.Current = logger;
 
-        var platform = new PlatformServices
-        {
-            DataFolder = dataFolder,
-            UrlOpener = OpenInBrowser,
-        };
+        var platform = new PlatformServices { DataFolder = dataFolder };
         if (options.Language != null) platform.DeviceLanguage = options.Language == "zh" ? "zh-CN" : "en-US";
 
         var world = new World(new WorldOptions
@@ -55,9 +51,9 @@ public sealed class GameSession : IDisposable
             Prefs = PreferenceStore.Open(dataFolder),
         });
         if (options.Seed is int seed) world.Random = new Random(seed);
+        // The stand-in for the mobile host answers the host bridge and opens pages in the browser.
+        DesktopHost.Install(world, new DesktopHostOptions { Language = options.Language });
         SceneCatalog.Register(world);
-        // The desktop host (answers to the host bridge, ad overlays, analytics) is installed here
-        // once the services layer provides it: DesktopHost.Install(world, options).
         return new GameSession(options, world, dataFolder, fileLog);
     }
 
@@ -75,21 +71,5 @@ public sealed class GameSession : IDisposable
     {
         World.Prefs.Dispose();
         fileLog?.Dispose();
-    }
-
-    /// <summary>Opens an http or https address (the platform has checked the scheme) without a shell.</summary>
-    private static void OpenInBrowser(string url)
-    {
-        var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try
-        {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-            Process.Start(start)?.Dispose();
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"Could not open {url}: {e.Message}");
-        }
     }
 }

@@ -139,8 +139,8 @@ public static partial class ShowcaseScene
         ring.FillAmount = 0.7f;
         Text(clock, "Seconds", "45", 105, 105, 160, 90, 46).Bold = true;
 
-        Text(kitchen, "GoalLabel", "目标 <color=#e08e10ff>Goal</color> 62%", 600, 855, 520, 50, 26).Bold = true;
-        var bar = Picture(kitchen, "GoalBar", "ui/bar/progress/back", 600, 800, 520, 56, PictureType.Sliced).Owner;
+        Text(kitchen, "GoalLabel", "目标 <color=#e08e10ff>Goal</color> 62%", 600, 842, 520, 46, 26).Bold = true;
+        var bar = Picture(kitchen, "GoalBar", "ui/bar/progress/back", 600, 792, 520, 56, PictureType.Sliced).Owner;
         var fill = Picture(bar, "Fill", "ui/bar/progress/fill", 260, 28, 520, 56);
         fill.Type = PictureType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
