@@ -17,7 +17,7 @@ public static class KitchenSprites
     /// <summary>The world skin, entry by entry, as the level controller applies it.</summary>
     public static readonly IReadOnlyList<string> SkinParts = new[]
     {
-        "bg", "bg-blur", "restaurant", "tray", "plate", "leg", "worktop", "poster", "slot", "counter",
+        "background", "background-blur", "restaurant", "tray", "plate", "table-leg", "table", "poster", "slot", "table-front",
     };
 
     /// <summary>Unlocked items in the order they open: side food 1, ingredients 6 to 14, side foods 2 to 4.</summary>
@@ -62,6 +62,8 @@ public static class KitchenSprites
     public const string ClockRingBack = "ui/clock/ring-back";
     public const string PatienceBack = "ui/bar/patience/back";
     public const string PatienceFill = "ui/bar/patience/fill";
+    public const string BarFill = "ui/bar/fill";
+    public const string BarBack = "ui/bar/back";
     public const string ChefHat = "ui/chef-hat";
     public const string PowerUpHints = "ui/powerup/hints";
     public const string PowerUpTipMaster = "ui/powerup/tipmaster";
@@ -85,17 +87,18 @@ public static class KitchenSprites
         _ => 1,
     };
 
-    public static string Skin(int world, int entry) => $"kitchen/w{world}/{SkinParts[entry]}";
+    public static string Skin(int world, int entry) => $"world/w{world}/{SkinParts[entry]}";
 
     public static string[] Skins(int world) => Enumerable.Range(0, SkinEntries).Select(i => Skin(world, i)).ToArray();
 
-    /// <summary>Ingredient k as stacked on the burger and shown in the order.</summary>
-    public static string IngredientOrder(int world, int k) => $"ingredient/w{world}/{k}/order";
+    /// <summary>Ingredient k as a layer of the burger: on the tray and, smaller, in the order bubble.</summary>
+    public static string IngredientOrder(int world, int k) => $"ingredient/w{world}/{k}/tray";
 
     /// <summary>Ingredient k as it lies on its button.</summary>
-    public static string IngredientTable(int world, int k) => $"ingredient/w{world}/{k}/table";
+    public static string IngredientTable(int world, int k) => $"ingredient/w{world}/{k}/button";
 
-    public static string SideFood(int world, int k) => $"sidefood/w{world}/{k}";
+    /// <summary>Side food k: one picture serves the order bubble, the tray and the button.</summary>
+    public static string SideFood(int world, int k) => $"side/w{world}/{k}/button";
 
     public static string[] IngredientOrders(int world) => Enumerable.Range(1, Ingredients).Select(k => IngredientOrder(world, k)).ToArray();
 
@@ -107,5 +110,6 @@ public static class KitchenSprites
         .Select(item => item.SideFood ? SideFood(world, item.Number) : IngredientTable(world, item.Number))
         .ToArray();
 
-    public static string LookPart(int look, string part) => $"customer/{look}/{part}";
+    /// <summary>Part of look 0 to 20: looks 3k to 3k + 2 belong to customer kind k.</summary>
+    public static string LookPart(int look, string part) => $"customer/{look / 3}/{look % 3}/{part}";
 }

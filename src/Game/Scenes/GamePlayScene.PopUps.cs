@@ -1,0 +1,143 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Menus;
+
+namespace Quillmoor.Game.Scenes;
+
+// The opening pop-ups (goal, unlocked item, message) and the pause pop-up.
+public static partial class GamePlayScene
+{
+    public static class PopUpLayout
+    {
+        public const float HeaderHeight = 124;
+        public const float ButtonHeight = 112;
+        public static readonly Vector2 Goal = new(960, 760);
+        public static readonly Vector2 Unlocked = new(880, 680);
+        public static readonly Vector2 Message = new(880, 560);
+        public static readonly Vector2 Pause = new(700, 640);
+        public const float PowerUpStep = 250;
+        public static readonly Vector2 PowerUpSize = new(220, 250);
+    }
+
+    /// <summary>The parts of a dimmed pop-up that its builder fills.</summary>
+    private readonly record struct PopUpFrame(SceneObject Root, SceneObject Body, SceneObject Header, Label Title, SceneObject Content);
+
+    private sealed partial class Builder
+    {
+        /// <summary>
+        /// A pop-up under "Canvas/PopUps": its own shade over the kitchen, then "AnimationHolder/Body"
+        /// with "HeaderHolder" (a ribbon and its label) and "ContentHolder". Closed until opened.
+        /// </summary>
+        private PopUpFrame PopUp(string name, Vector2 size, string title, string titleName = PopUpParts.TextHeader, bool active = false)
+        {
+            var root = PopUps.Filled(name);
+            root.AddComponent<Menu>();
+            root.Filled(PopUpParts.Shade).Picture(KitchenSprites.White, SceneUi.Shade, raycast: true);
+            var holder = root.Filled(PopUpParts.AnimationHolder);
+            holder.AddComponent<AlphaGroup>();
+            var body = holder.At(PopUpParts.Body, 0, -20, size.X, size.Y);
+            body.Picture(KitchenSprites.PopUpFrame, raycast: true, sliced: true);
+            var header = body.At(PopUpParts.HeaderHolder, 0, size.Y / 2 - 6, Math.Min(size.X + 60, 760), PopUpLayout.HeaderHeight);
+            header.Picture(KitchenSprites.PopUpRibbon, sliced: true);
+            var label = header.At(titleName, 0, 10, header.Rect.Size.X - 240, 80).Label(title, 50, Color.White, outline: SceneUi.Outline);
+            var content = body.At(PopUpParts.ContentHolder, 0, -10, size.X - 80, size.Y - 180);
+            GamePlayClips.PopUpAnimator(root);
+            root.SetActive(active);
+            return new PopUpFrame(root, body, header, label, content);
+        }
+
+        private SceneObject PopUpButton(SceneObject body, string name, float x, float y, float width, string colour, string caption, string? icon, Action onClick) =>
+            body.TextButton(name, x, y, width, PopUpLayout.ButtonHeight, colour, caption, icon, onClick);
+
+        private void BuildGoalPopUp()
+        {
+            var size = PopUpLayout.Goal;
+            var goal = PopUp(MenuManager.PopUpGoal, size, Text("GamePlay.Level", "等级"), titleName: "TextHeaderGoalLevel");
+            var content = goal.Content;
+
+            var target = content.At("GoalHolderPopUp", 0, 200, 600, 110);
+            target.Picture(KitchenSprites.InnerPanel, sliced: true);
+            target.At("Caption", -150, 0, 260, 80).Label(Text("GamePlay.GoalCaption", "目标金币"), 42);
+            target.At("Coin", 40, 0, 76, 76).Picture(KitchenSprites.Coin);
+            target.At("StartGoalText", 170, 0, 180, 84).Label("0", 62, SceneUi.Gold, outline: SceneUi.Outline);
+
+            var powers = content.At("PowerslHolder", 0, -10, 3 * PopUpLayout.PowerUpStep, PopUpLayout.PowerUpSize.Y);
+            var items = new (string Sprite, string Key, string Name, int Price, int Level, Action Buy)[]
+            {
+                (KitchenSprites.PowerUpHints, "GamePlay.PowerUpHints", "提示", 1000, 8, Generator.ActivateHintPowerUp),
+                (KitchenSprites.PowerUpTipMaster, "GamePlay.PowerUpTipMaster", "小费大师", 1500, 32, Generator.ActivateTipMasterPowerUp),
+                (KitchenSprites.PowerUpHappyTime, "GamePlay.PowerUpHappyTime", "欢乐时光", 800, 48, Generator.ActivateHappyTimePowerUp),
+            };
+            for (var i = 0; i < items.Length; i++)
+                StartPowerUp(powers, i, items[i].Sprite, Text(items[i].Key, items[i].Name), items[i].Price, items[i].Level, items[i].Buy);
+
+            var balance = content.At("CoinsHolder", 0, -205, 300, 70);
+            balance.Picture(KitchenSprites.DarkPanel, sliced: true);
+            balance.At("Coin", -110, 0, 56, 56).Picture(KitchenSprites.Coin);
+            balance.At("NumberOfCoinsGoal", 30, 0, 200, 56).Label("0", 40, Color.White);
+            GamePlayClips.CoinDisplay(balance, new Vector2(0, -205), "NumberOfCoinsGoal", Color.White);
+
+            var start = goal.Root;
+            PopUpButton(goal.Body, "ButtonStart", 0, -size.Y / 2 + 10, 340, "green", Text("GamePlay.Start", "开始"), "play", () => Menus.StartLevel(start));
+        }
+
+        /// <summary>
+        /// A start power-up of the goal pop-up: child 0 the icon button, 1 the price, 2 the name, 3 the lock,
+        /// 4 the bought mark. Locked as built; the level opens it by its number.
+        /// </summary>
+        private static void StartPowerUp(SceneObject holder, int index, string sprite, string name, int price, int level, Action buy)
+        {
+            var item = holder.At("PowerUp" + index, (index - 1) * PopUpLayout.PowerUpStep, 0, PopUpLayout.PowerUpSize.X, PopUpLayout.PowerUpSize.Y);
+            item.Picture(KitchenSprites.DarkPanel, sliced: true);
+            var icon = item.At("Icon", 0, 22, 128, 128);
+            icon.Picture(sprite, HeaderLayout.Locked, raycast: true);
+            icon.Button(buy, interactable: false);
+            var cost = item.At("Price", 0, -82, 170, 44);
+            cost.At("Coin", -56, 0, 36, 36).Picture(KitchenSprites.Coin);
+            cost.At("Text", 18, 0, 110, 40).Label(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, SceneUi.Gold);
+            item.At("Name", 0, 104, 200, 40).Label(name, 30, HeaderLayout.Locked);
+            var locked = item.At("Lock", 0, 22, 84, 84);
+            locked.Picture(KitchenSprites.Lock);
+            locked.At("Level", 0, -56, 200, 34).Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get("GamePlay.UnlocksAt", "第{0}关解锁"), level), 24, Color.White);
+            var bought = item.At("Bought", 64, 80, 64, 64);
+            bought.Picture(KitchenSprites.Icon("check"), SceneUi.Gold);
+            bought.SetActive(false);
+        }
+
+        private void BuildUnlockedPopUp()
+        {
+            var size = PopUpLayout.Unlocked;
+            var unlocked = PopUp(MenuManager.PopUpUnlocked, size, Text("GamePlay.Unlocked", "新物品"));
+            var itemBg = unlocked.Content.At("ItemBG", 0, 120, 230, 230);
+            itemBg.Picture(KitchenSprites.Rays, SceneUi.Gold);
+            itemBg.At("Item", 0, 0, 170, 170).Picture(KitchenSprites.Empty);
+            var textBg = unlocked.Content.At("TextBG", 0, -110, size.X - 120, 170);
+            textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
+            textBg.At("TextMessage", 0, 0, size.X - 170, 150).Label("", 34, bold: false);
+            PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 320, "green", Text("GamePlay.Continue", "继续"), "next",
+                Menus.CloseUnlockedPopUpAndStartGoalPopUp);
+        }
+
+        private void BuildMessagePopUp()
+        {
+            var size = PopUpLayout.Message;
+            var message = PopUp(MenuManager.PopUpMessage, size, "");
+            var textBg = message.Content.At("TextBG", 0, 20, size.X - 120, 220);
+            textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
+            textBg.At("TextMessage", 0, 0, size.X - 170, 190).Label("", 38, bold: false);
+            var root = message.Root;
+            PopUpButton(message.Body, "ButtonStart", 0, -size.Y / 2 + 10, 320, "green", Text("GamePlay.Start", "开始"), "play", () => Menus.StartLevel(root));
+        }
+
+        private void BuildPausePopUp()
+        {
+            var size = PopUpLayout.Pause;
+            var pause = PopUp(MenuManager.PopUpPause, size, Text("GamePlay.Paused", "暂停"));
+            var step = 140f;
+            PopUpButton(pause.Content, "ButtonResume", 0, step, 420, "green", Text("GamePlay.Resume", "继续游戏"), "play", Menus.ResumeLevel);
+            PopUpButton(pause.Content, "ButtonRestart", 0, 0, 420, "orange", Text("GamePlay.Restart", "重新开始"), "restart", () => Menus.LeaveLevel("restart"));
+            PopUpButton(pause.Content, "ButtonHome", 0, -step, 420, "blue", Text("GamePlay.Home", "主菜单"), "home", () => Menus.LeaveLevel("home"));
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Quillmoor.Engine;
+using Quillmoor.Game.Progress;
+
+namespace Quillmoor.Game.Scenes;
+
+/// <summary>
+/// Opens a level straight away, as the level chooser would: world 1, 2 or 3, level 1 to 60, career or
+/// TimeAttack. Sets the run state and loads "GamePlay".
+/// </summary>
+public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode)
+{
+    public enum Modes
+    {
+        Career,
+        TimeAttack,
+    }
+
+    public const int Levels = 60;
+
+    /// <summary>The launch the run started with; "home" from a level returns to it while there is no main scene.</summary>
+    public static LevelLaunch? Last { get; private set; }
+
+    /// <summary>Registers the game's scenes, sets the run state and loads the gameplay scene.</summary>
+    public static void Start(World world, int worldNumber, int level, Modes mode)
+    {
+        var launch = new LevelLaunch(Math.Clamp(worldNumber, 1, 3), Math.Clamp(level, 1, Levels), mode);
+        Last = launch;
+        GameScenes.Register(world);
+        launch.Apply();
+        world.LoadScene(GamePlayScene.Name);
+    }
+
+    /// <summary>Opens the last launch again (career level 1 of world 1 when there was none).</summary>
+    public static void Relaunch(World world)
+    {
+        var launch = Last ?? new LevelLaunch(1, Math.Max(GlobalVariables.currentLevel, 1), Modes.Career);
+        Start(world, launch.World, launch.Level, launch.Mode);
+    }
+
+    /// <summary>The run state of this launch (world 3 is stored as 0).</summary>
+    public void Apply()
+    {
+        GlobalVariables.numberOfWorldSelected = World % 3;
+        GlobalVariables.currentLevel = Level;
+        GlobalVariables.GameplayMode = Mode == Modes.TimeAttack ? 2 : 1;
+        GlobalVariables.SceneToLoad = Mode == Modes.TimeAttack ? 2 : 1;
+    }
+}
