@@ -38,6 +38,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_a_creation_hook_moves_out_of_the_waking_tree_still_wakes()
+    {
+        var journal = new Journal();
+        using var t = TestWorlds.With(scene =>
+        {
+            scene.CreateRoot("LevelGenerator").Add<Recorder>(r =>
+            {
+                r.Journal = journal;
+                r.WhenCreated = self => self.Find("HeadBG/ParticlesHolder")!.SetParent(null);
+            });
+            scene.CreateRoot("HeadBG").AddChild("ParticlesHolder").Add<Recorder>(r => r.Journal = journal);
+        });
+        Assert.Equal(
+            new[] { "LevelGenerator:Created", "LevelGenerator:Enabled", "ParticlesHolder:Created", "ParticlesHolder:Enabled", "LevelGenerator:Started", "ParticlesHolder:Started" },
+            journal.Lines);
+        Assert.Equal("ParticlesHolder", t.Get("ParticlesHolder").Path);
+    }
+
+    [Fact]
     public void An_object_activated_later_is_created_at_once_and_started_before_its_next_update()
     {
         var journal = new Journal();

@@ -31,6 +31,9 @@ public sealed class SceneObject
     /// <summary>Kept across loads while its scene was being built; stays asleep until that scene is loaded.</summary>
     internal bool HeldUntilLoaded { get; set; }
 
+    /// <summary>Its components have been told of its current activation (it is active and its wake has begun).</summary>
+    internal bool Woken { get; private set; }
+
     /// <summary>Free-form tag that scenes may use to mark objects (for example "Tip").</summary>
     public string Tag { get; set; } = "";
 
@@ -252,6 +255,8 @@ public sealed class SceneObject
         var now = ShouldBeActive();
         if (now == ActiveInWorld)
         {
+            // Marked active but moved out of the subtree that was waking it: it wakes once that wake is over.
+            if (now && !Woken) World.WakeLater(this);
             // Children may still differ (for example after re-parenting).
             foreach (var child in children.ToArray()) child.RefreshActivity();
             return;
@@ -263,6 +268,7 @@ public sealed class SceneObject
             return;
         }
         ActiveInWorld = false;
+        Woken = false;
         foreach (var child in children.ToArray()) child.RefreshActivity();
         foreach (var c in components.ToArray()) World.ComponentDeactivated(c);
     }
@@ -276,9 +282,18 @@ public sealed class SceneObject
     /// <summary>Runs the creation and enable hooks of every active component of the subtree, in tree order.</summary>
     internal void WakeSubtree()
     {
-        if (!ActiveInWorld) return;
-        foreach (var c in components.ToArray()) World.ComponentActivated(c);
-        foreach (var child in children.ToArray()) child.WakeSubtree();
+        if (!ActiveInWorld || Woken) return;
+        Woken = true;
+        World.BeginWake();
+        try
+        {
+            foreach (var c in components.ToArray()) World.ComponentActivated(c);
+            foreach (var child in children.ToArray()) child.WakeSubtree();
+        }
+        finally
+        {
+            World.EndWake();
+        }
     }
 
     private bool ShouldBeActive()

@@ -23,6 +23,8 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<SceneObject> heldRoots = new();
+    private readonly List<SceneObject> stragglers = new();
+    private int wakeDepth;
     private readonly List<Exception> failures = new();
     private List<Component> pendingStarts = new(64);
     private List<Component> startBatch = new(64);
@@ -387,6 +389,26 @@ public sealed class World : IDisposable
             Log.Error($"The {what} hook of {c.GetType().Name} on '{c.Owner.Path}' failed: {e}");
             ReportHookFailure(e);
         }
+    }
+
+    internal void BeginWake() => wakeDepth++;
+
+    /// <summary>Ends a wake; the outermost one then wakes the objects its hooks moved out of its way.</summary>
+    internal void EndWake()
+    {
+        if (--wakeDepth > 0 || stragglers.Count == 0) return;
+        while (stragglers.Count > 0)
+        {
+            var obj = stragglers[^1];
+            stragglers.RemoveAt(stragglers.Count - 1);
+            obj.WakeSubtree();
+        }
+    }
+
+    internal void WakeLater(SceneObject obj)
+    {
+        if (wakeDepth > 0) stragglers.Add(obj);
+        else obj.WakeSubtree();
     }
 
     private void RunPendingStarts()
