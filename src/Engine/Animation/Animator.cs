@@ -93,10 +93,9 @@ public sealed class Animator : Component
 
     protected override void CloneState()
     {
-        // Clips are shared; the state table, parameters and play state belong to the copy.
+        // Clips are shared; the state table, parameters and play state belong to the copy (lists are copied anyway).
         states = new Dictionary<string, AnimationClip>(states);
         bools = new Dictionary<string, bool>(bools);
-        transitions = new List<Transition>(transitions);
         targets = Array.Empty<SceneObject?>();
         clip = null;
         CurrentState = null;

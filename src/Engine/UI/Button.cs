@@ -61,6 +61,4 @@ public sealed class Button : Component
             World.DeferDepth--;
         }
     }
-
-    protected override void CloneState() => listeners = new List<Action>(listeners);
 }
