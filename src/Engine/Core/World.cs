@@ -22,23 +22,22 @@ public sealed class World : IDisposable
     private readonly List<Component?> lateList = new(64);
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly Queue<SceneLoad> backgroundLoads = new();
     private readonly List<SceneObject> heldRoots = new();
     private readonly List<SceneObject> stragglers = new();
-    private int wakeDepth;
     private readonly List<Exception> failures = new();
     private List<Component> pendingStarts = new(64);
     private List<Component> startBatch = new(64);
+    private List<UI.Label> labelBatch = new();
     private FileLogSink? logFile;
     private bool frameListDirty;
     private bool lateListDirty;
     private int? pendingLoad;
-    private readonly Queue<SceneLoad> backgroundLoads = new();
     private bool inFrame;
     private bool switching;
     private Scene? buildingScene;
+    private int wakeDepth;
     private bool quitHooksRan;
-
-    private List<UI.Label> labelBatch = new();
 
     internal List<UI.Label> DirtyLabels { get; private set; } = new();
 
