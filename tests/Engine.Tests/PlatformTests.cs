@@ -33,12 +33,14 @@ public class PlatformTests
         });
         var main = Environment.CurrentManagedThreadId;
 
-        Task.Run(() =>
+        var host = new Thread(() =>
         {
             t.World.Platform.SendHostMessage("Tessaline", nameof(Receiver.AdCallback), "{\"key\":\"reward\"}");
             t.World.Platform.SendHostMessage("Hidden", nameof(Receiver.AdCallback), "lost");
             t.World.Platform.SendHostMessage("Tessaline", "NoSuchMethod", "ignored");
-        }).Wait();
+        });
+        host.Start();
+        host.Join();
         Assert.Empty(receiver!.Messages);
 
         t.Step();

@@ -268,7 +268,9 @@ public class RoutineTests
 
         t.Step(5);
         Assert.False(resumed);
-        Task.Run(() => pending.SetResult(new WebResponse(0, "", true, "Connection refused"))).Wait();
+        var network = new Thread(() => pending.SetResult(new WebResponse(0, "", true, "Connection refused")));
+        network.Start();
+        network.Join();
         Assert.True(SpinWait.SpinUntil(() => request!.IsDone, TimeSpan.FromSeconds(30)));
         Assert.False(resumed); // the answer reaches the routine on the main thread, in a frame
         t.Step();
