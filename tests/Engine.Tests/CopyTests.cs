@@ -15,7 +15,7 @@ public class CopyTests
         public Picture? coinPicture;
         public RectTransform? coinRect;
         public SceneObject? counter; // outside the template
-        public List<SceneObject> sparkles = new();
+        public readonly List<SceneObject> sparkles = new();
         public Picture[] layers = Array.Empty<Picture>();
         public List<int> amounts = new();
         public int tipsAmount;
