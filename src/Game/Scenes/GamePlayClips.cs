@@ -14,7 +14,7 @@ public static partial class GamePlayClips
     public const float PopUpArrive = 0.35f;
     public const float PopUpShadeFade = 0.2f;
     public const float PopUpLeave = 0.22f;
-    public const float ShadeAlpha = 0.62f;
+    public const float ShadeAlpha = 0.7f;
 
     public const string PopUpArriving = "PopUpArriving";
     public const string PopUpDeparting = "PopUpDeparting";

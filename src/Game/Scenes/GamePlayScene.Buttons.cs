@@ -54,7 +54,7 @@ public static partial class GamePlayScene
             // The frost of a time freeze lies over the kitchen without catching taps.
             var ice = Kitchen.Filled("IceHolderBg");
             var frost = ice.Filled(ClockParts.Ice);
-            frost.Picture(KitchenSprites.White, new Color(0.72f, 0.9f, 1f, 0.3f));
+            frost.Tint(new Color(0.72f, 0.9f, 1f, 0.3f));
             frost.AddComponent<AlphaGroup>();
             GamePlayClips.Ice(ice);
         }

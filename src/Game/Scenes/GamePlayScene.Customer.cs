@@ -41,7 +41,7 @@ public static partial class GamePlayScene
             Arm(body, "Right", 1);
             Part(body, "body", 0, -40, 220, 240);
             Part(body, "downAccessory", 0, 0, 150, 120);
-            Part(body, "neck", 0, 96, 60, 50);
+            Part(body, "neck", 0, 88, 60, 50);
             BuildHead(body);
 
             // The figure waits off stage until the first customer walks in; the arrival sound comes from its clip.
@@ -55,7 +55,7 @@ public static partial class GamePlayScene
 
         private void Arm(SceneObject body, string side, int direction)
         {
-            var arm = body.At("Arm" + side, direction * 122, 6, 80, 240);
+            var arm = body.At("Arm" + side, direction * 108, 4, 80, 240);
             if (direction < 0) arm.Rect.Scale = new Vector2(-1, 1);
             Part(arm, "upperArm" + side, 0, 0, 56, 112).Owner.Rect.Rotation = 6;
             Part(arm, "lowerArm" + side, 8, -86, 52, 104);
@@ -77,7 +77,8 @@ public static partial class GamePlayScene
                 Part(open, $"Eye{side}WhiteNormal", 0, 0, 44, 52);
                 Part(open, $"EyeBall{side}Normal", FigureParts.EyeBallCentre.X, FigureParts.EyeBallCentre.Y, 20, 20);
                 Part(open, $"Eye{side}OutlineNormal", 0, 0, 44, 52);
-                Part(open, $"EyeClosed{side}1Normal", 0, 0, 48, 56);
+                // The open lid sits high, showing most of the eye.
+                Part(open, $"EyeClosed{side}1Normal", 0, FigureParts.LidRaise, 48, 56);
                 Part(normal, $"EyeClosed{side}2Normal", x, FigureParts.EyeY, 48, 56);
             }
 
@@ -157,7 +158,8 @@ public static class FigureParts
 {
     public const string Body = "Body";
     public const string HeadBG = "Body/HeadBG";
-    public static readonly Vector2 HeadHome = new(0, 206);
+    public static readonly Vector2 HeadHome = new(0, 192);
+    public const float LidRaise = 13;
     public const float EyeX = 40, EyeY = 18;
     public static readonly Vector2 EyeBallCentre = new(0, -4);
     public const string EyesNormal = "Body/HeadBG/EyesNormal";

@@ -39,9 +39,10 @@ public static partial class GamePlayScene
                 burger.At("Layer" + i, 0, bottom + i * OrderLayout.LayerStep, OrderLayout.LayerSize.X, OrderLayout.LayerSize.Y)
                     .Picture(KitchenSprites.Empty);
 
+            // Side food 1 at the bottom, beside the burger's bottom bun.
             var sides = bubble.At("SideFoodOrder", OrderLayout.SideFoods.X, OrderLayout.SideFoods.Y, 90, 300);
             for (var j = 0; j < 4; j++)
-                sides.At("SideFood" + (j + 1), 0, OrderLayout.SideFoodStep * 1.5f - j * OrderLayout.SideFoodStep, OrderLayout.SideFoodSize, OrderLayout.SideFoodSize)
+                sides.At("SideFood" + (j + 1), 0, -OrderLayout.SideFoodStep * 1.5f + j * OrderLayout.SideFoodStep, OrderLayout.SideFoodSize, OrderLayout.SideFoodSize)
                     .Picture(KitchenSprites.Empty);
 
             BuildPatience();
@@ -68,7 +69,7 @@ public static partial class GamePlayScene
 
             var ice = holder.At("IceHolderCustomerTimer", 0, 0, OrderLayout.PatienceSize.X + 30, OrderLayout.PatienceSize.Y + 30);
             var frost = ice.Filled(ClockParts.Ice);
-            frost.Picture(KitchenSprites.White, new Color(0.75f, 0.92f, 1f, 0.6f), sliced: true);
+            frost.Tint(new Color(0.75f, 0.92f, 1f, 0.6f));
             frost.AddComponent<AlphaGroup>();
             GamePlayClips.Ice(ice);
         }

@@ -18,6 +18,8 @@ public static partial class GamePlayScene
         public static readonly Vector2 Pause = new(700, 640);
         public const float PowerUpStep = 250;
         public static readonly Vector2 PowerUpSize = new(220, 250);
+        /// <summary>A locked power-up's name, dimmer than the white of an open one.</summary>
+        public static readonly Color LockedText = new(0.66f, 0.66f, 0.7f, 1);
     }
 
     /// <summary>The parts of a dimmed pop-up that its builder fills.</summary>
@@ -33,7 +35,7 @@ public static partial class GamePlayScene
         {
             var root = PopUps.Filled(name);
             root.AddComponent<Menu>();
-            root.Filled(PopUpParts.Shade).Picture(KitchenSprites.White, SceneUi.Shade, raycast: true);
+            root.Filled(PopUpParts.Shade).Tint(SceneUi.Shade, raycast: true);
             var holder = root.Filled(PopUpParts.AnimationHolder);
             holder.AddComponent<AlphaGroup>();
             var body = holder.At(PopUpParts.Body, 0, -20, size.X, size.Y);
@@ -96,7 +98,7 @@ public static partial class GamePlayScene
             var cost = item.At("Price", 0, -82, 170, 44);
             cost.At("Coin", -56, 0, 36, 36).Picture(KitchenSprites.Coin);
             cost.At("Text", 18, 0, 110, 40).Label(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, SceneUi.Gold);
-            item.At("Name", 0, 104, 200, 40).Label(name, 30, HeaderLayout.Locked);
+            item.At("Name", 0, 104, 200, 40).Label(name, 30, PopUpLayout.LockedText);
             var locked = item.At("Lock", 0, 22, 84, 84);
             locked.Picture(KitchenSprites.Lock);
             locked.At("Level", 0, -56, 200, 34).Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get("GamePlay.UnlocksAt", "第{0}关解锁"), level), 24, Color.White);

@@ -11,7 +11,7 @@ public static partial class GamePlayScene
     public static class ResultLayout
     {
         public static readonly Vector2 Win = new(900, 780);
-        public static readonly Vector2 Lose = new(900, 660);
+        public static readonly Vector2 Lose = new(900, 720);
         public static readonly Vector2 TimeAttackEnd = new(860, 600);
         public const float StarStep = 190;
         public const float StarSize = 170;
@@ -78,8 +78,8 @@ public static partial class GamePlayScene
             var size = ResultLayout.Lose;
             var menu = ResultMenu("LoseMenu");
             var body = Frame(menu.holder, size, Text("GamePlay.LoseTitle", "时间到！"));
-            body.At("Subtitle", 0, 160, size.X - 160, 60).Label(Text("GamePlay.LoseSubtitle", "差一点就达到目标了，再试一次吧！"), 34, bold: false);
-            Earnings(body, "IngredientsScoreLoseText", "TipsScoreLoseText", "GoalFinalLoseText", 10);
+            body.At("Subtitle", 0, 190, size.X - 160, 60).Label(Text("GamePlay.LoseSubtitle", "没有达到目标，再试一次吧！"), 36, bold: false);
+            Earnings(body, "IngredientsScoreLoseText", "TipsScoreLoseText", "GoalFinalLoseText", 70);
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
             RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart"));
@@ -105,7 +105,7 @@ public static partial class GamePlayScene
         {
             var root = PopUps.Filled(name);
             root.AddComponent<Menus.Menu>();
-            root.Filled(PopUpParts.Shade).Picture(KitchenSprites.White, SceneUi.Shade, raycast: true);
+            root.Filled(PopUpParts.Shade).Tint(SceneUi.Shade, raycast: true);
             var holder = root.Filled(PopUpParts.AnimationHolder);
             holder.AddComponent<AlphaGroup>();
             GamePlayClips.PopUpAnimator(root);
@@ -138,7 +138,7 @@ public static partial class GamePlayScene
                 row.Picture(KitchenSprites.InnerPanel, sliced: true);
                 row.At("Caption", -150, 0, 280, 60).Label(Text(rows[i].Key, rows[i].Caption), 34, align: TextAlign.MiddleLeft);
                 row.At("Icon", 60, 0, 52, 52).Picture(rows[i].Icon);
-                row.At(rows[i].Label, 190, 0, 220, 64).Label("0", 42, SceneUi.Ink, align: TextAlign.MiddleLeft);
+                row.At(rows[i].Label, 215, 0, 210, 64).Label("0", 42, SceneUi.Ink, align: TextAlign.MiddleLeft);
             }
         }
 

@@ -56,7 +56,7 @@ public static partial class GamePlayScene
         private void BuildTipsTutorial()
         {
             var holder = Kitchen.Filled("TipsTutorialHolder");
-            holder.Filled(TipParts.TutorialShade).Picture(KitchenSprites.White, Color.Black.WithAlpha(0), raycast: true);
+            holder.Filled(TipParts.TutorialShade).Tint(Color.Black.WithAlpha(0), raycast: true);
             var panel = holder.OnCanvas(TipParts.TutorialPanel, TipLayout.TutorialPanel.X, TipLayout.TutorialPanel.Y, 820, 140);
             panel.AddComponent<AlphaGroup>();
             panel.Picture(KitchenSprites.Panel, sliced: true);

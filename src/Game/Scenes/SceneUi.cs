@@ -10,7 +10,7 @@ internal static class SceneUi
     public static readonly Color Ink = new(0.24f, 0.14f, 0.08f, 1);
     public static readonly Color Cream = new(1f, 0.96f, 0.86f, 1);
     public static readonly Color Gold = new(1f, 0.84f, 0.2f, 1);
-    public static readonly Color Shade = new(0, 0, 0, 0.62f);
+    public static readonly Color Shade = new(0, 0, 0, 0.7f);
     public static readonly Color Outline = new(0.36f, 0.18f, 0.06f, 1);
 
     /// <summary>A child centred at (<paramref name="x"/>, <paramref name="y"/>) of its parent's centre.</summary>
@@ -46,6 +46,10 @@ internal static class SceneUi
             p.PreserveAspect = !sliced && sprite != null;
             if (sliced) p.Type = PictureType.Sliced;
         });
+
+    /// <summary>A plain rectangle of colour over the whole object (the solid white sprite, tinted).</summary>
+    public static Picture Tint(this SceneObject obj, Color color, bool raycast = false) =>
+        obj.Picture(KitchenSprites.White, color, raycast, sliced: true);
 
     public static Label Label(this SceneObject obj, string text, float size, Color? color = null, bool bold = true, Color? outline = null,
         TextAlign align = TextAlign.MiddleCenter) =>
