@@ -19,7 +19,10 @@ public partial class MenuManager
         if (levelStartRequested) return;
         levelStartRequested = true;
         popupType = 1;
-        Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.StartGame();
+        var level = Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>();
+        // Pausing and resuming need the level to count as started.
+        level?.StartGameChange();
+        level?.StartGame();
     }
 
     /// <summary>The pause button: only while the level runs with nothing open.</summary>

@@ -1,0 +1,78 @@
+using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
+using Quillmoor.Game.Scenes;
+
+namespace Quillmoor.Game.Tests.Scenes;
+
+/// <summary>A career level played from the goal pop-up to the result menu, through the real scene.</summary>
+public class CareerLevelTests
+{
+    private const string GoalStart = "Canvas/PopUps/PopUpGoal/AnimationHolder/Body/ButtonStart";
+
+    [Fact]
+    public void A_quick_player_wins_level_12_with_three_stars_which_are_stored_and_open_level_13()
+    {
+        using var game = new GamePlayWorld(world: 1, level: 12);
+        var player = new ScriptedPlayer(game.T);
+
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        Assert.Equal("等级 12", game.Text("TextHeaderGoalLevel"));
+        Assert.Equal("137", game.Text("StartGoalText"));
+        Assert.True(game.T.Tap(GoalStart));
+
+        player.PlayUntil(() => game.IsOpen("WinMenu"));
+
+        Assert.True(LevelGenerator.score > 137 + 137 * 30 / 100, $"score {LevelGenerator.score}");
+        Assert.All(new[] { "Star1Holder", "Star2Holder", "Star3Holder" }, star => Assert.NotNull(game.T.Find(star)));
+        Assert.Equal(LevelGenerator.score + "/137", game.Text("GoalFinalWinText"));
+        Assert.Equal(LevelGenerator.score, int.Parse(game.Text("IngredientsScoreWinText")) + int.Parse(game.Text("TipsScoreWinText")));
+        var world1 = game.T.Prefs.GetString("AllLevels").Split('%')[0].Split('!');
+        Assert.Equal(("3", "0", "-1"), (world1[11], world1[12], world1[13]));
+        Assert.Equal(0, MenuManager.popupType);
+        Assert.Contains("Win", game.T.Sounds);
+
+        // "Next" drops the curtain, passes the loading scene and opens level 13.
+        Assert.True(game.T.Tap("WinMenu/AnimationHolder/WinHolder/AnimationHolder/ButtonsHolder/ButtonNext"));
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MenuManager.LoadingGamePlayScene, 3, "the loading scene");
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == GamePlayScene.Name, 3, "level 13");
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal) || game.IsOpen(MenuManager.PopUpUnlocked), 5, "the next opening pop-up");
+        Assert.Equal(13, GlobalVariables.currentLevel);
+        Assert.Equal(0, LevelGenerator.score);
+    }
+
+    [Fact]
+    public void A_player_who_serves_nobody_loses_and_nothing_is_stored()
+    {
+        using var game = new GamePlayWorld(world: 2, level: 31);
+        var stored = game.T.Prefs.GetString("AllLevels");
+
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        Assert.True(game.T.Tap(GoalStart));
+        game.T.RunUntil(() => game.IsOpen("LoseMenu"), 100, "the lose menu");
+
+        Assert.Equal("0/" + LevelGenerator.LevelGoal(), game.Text("GoalFinalLoseText"));
+        Assert.Equal(stored, game.T.Prefs.GetString("AllLevels"));
+        Assert.Null(game.T.Find("WinMenu"));
+        Assert.Contains("Lose", game.T.Sounds);
+
+        // Customers left angry: every one of them walked off when the patience ran out.
+        Assert.Contains("CustomerMadDeparting", game.T.Sounds);
+    }
+
+    [Fact]
+    public void Home_from_the_lose_menu_comes_back_to_the_launched_level()
+    {
+        using var game = new GamePlayWorld(world: 3, level: 7);
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        Assert.True(game.T.Tap(GoalStart));
+        game.T.RunUntil(() => game.IsOpen("LoseMenu"), 100, "the lose menu");
+
+        Assert.True(game.T.Tap("LoseMenu/AnimationHolder/Body/ButtonsHolder/ButtonHome"));
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == HomeStandInScene.Name, 3, "home");
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == GamePlayScene.Name, 3, "the level again");
+
+        Assert.Equal((0, 7, 1), (GlobalVariables.numberOfWorldSelected, GlobalVariables.currentLevel, GlobalVariables.GameplayMode));
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up again");
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Scenes;
+
+namespace Quillmoor.Game.Tests.Scenes;
+
+/// <summary>
+/// Plays the kitchen as a person does: looks at the order bubble and the tray, taps the next
+/// ingredient or side food by its button's path, picks up tips, one tap per glance.
+/// </summary>
+internal sealed class ScriptedPlayer(TestWorld t)
+{
+    /// <summary>Seconds between two taps (a quick player, about 2.5 taps a second).</summary>
+    public const double Glance = 0.4;
+
+    public const string IngredientButtons = "IngredientsHolder";
+    public const string SideFoodButtons = "SideFoodsHolder";
+    public const string TipsArea = "Canvas/MainMenu/AnimationHolder/RestorantHolder/Tips";
+
+    public int Taps { get; private set; }
+
+    /// <summary>Plays until <paramref name="done"/> holds (or fails after <paramref name="timeout"/> seconds).</summary>
+    public void PlayUntil(Func<bool> done, double timeout = 150)
+    {
+        var limit = t.Time.Now + timeout;
+        while (!done())
+        {
+            if (t.Time.Now > limit) throw new TimeoutException($"The level did not end while playing ({Taps} taps, score {Quillmoor.Game.Kitchen.LevelGenerator.score}).");
+            var next = NextTap();
+            if (next != null && next.GetInParents<Button>() is { CanClick: true } && t.Tap(next)) Taps++;
+            t.Advance(Glance);
+        }
+    }
+
+    /// <summary>What a player taps now: a waiting tip first, then the next item of the order.</summary>
+    public SceneObject? NextTap()
+    {
+        var tip = t.Find(TipsArea)?.Children.Select(c => c.FindChild(TipParts.Coins + "/" + TipParts.TapArea))
+            .FirstOrDefault(area => area is { ActiveInWorld: true });
+        if (tip != null) return tip;
+
+        var burger = Sprites("MainMealOrder").Where(IsShown).Select(Number).ToList();
+        var stacked = Sprites("DeliveryHolder").Count(IsShown);
+        if (stacked < burger.Count) return t.Find(IngredientButtons)?.GetChild(burger[stacked] - 1).GetChild(0);
+
+        var ordered = Sprites("SideFoodOrder");
+        var served = Sprites("DeliverySideFoodHolder");
+        for (var j = 0; j < ordered.Count; j++)
+            if (IsShown(ordered[j]) && !IsShown(served[j])) return t.Find(SideFoodButtons)?.GetChild(j).GetChild(0);
+        return null;
+    }
+
+    private List<string?> Sprites(string holder) =>
+        t.Get(holder).Children.Select(c => c.Get<Picture>()?.Sprite).ToList();
+
+    private static bool IsShown(string? sprite) => sprite is { Length: > 0 } && sprite != KitchenSprites.Empty;
+
+    /// <summary>The ingredient a layer picture shows ("ingredient/w1/5/tray" is ingredient 5).</summary>
+    private static int Number(string? sprite) => int.Parse(sprite!.Split('/')[2], CultureInfo.InvariantCulture);
+}
