@@ -58,8 +58,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current render target, fitted into <paramref name="box"/>.</summary>
     public void Draw(World world, Letterbox box, int targetWidth, int targetHeight)
     {
-        device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        device.Clear(BarColor);
+        // The bars are cleared only when there are any: a clear of a whole target is not free.
+        if (box.Width < targetWidth || box.Height < targetHeight)
+        {
+            device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+            device.Clear(BarColor);
+        }
         device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
         device.Clear(CanvasColor);
 

@@ -43,19 +43,18 @@ public class PresentationComponentTests
         Label label = null!;
         t.Scene("S", s => label = s.CreateRoot("FPS").Add<Label>(_ => { }));
         t.World.LoadScene("S");
-        label.Owner.Add<FPS_Counter>(c => c.FPS_Text = label);
-        var updates = new List<string>();
+        var counter = label.Owner.Add<FPS_Counter>(c => c.FPS_Text = label);
+        var updates = 0;
         for (var i = 0; i < rate * 2; i++)
         {
-            var before = label.Text;
             t.World.Step(1f / rate);
-            if (label.Text != before) updates.Add(label.Text);
+            if (counter.frames == 0 && label.Text.Length > 0) updates++;
         }
 
         Assert.Equal(text, label.Text);
         Assert.Equal(new Color(r, g, b, 1), label.Color);
         // Twice a second with an interval of half a second (the first frame only starts the counter).
-        Assert.InRange(updates.Count, 3, 4);
+        Assert.InRange(updates, 3, 4);
     }
 
     [Fact]
