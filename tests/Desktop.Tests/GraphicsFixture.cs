@@ -29,6 +29,7 @@ public sealed class GraphicsFixture : IDisposable
         var registry = new SpriteRegistry();
         registry.Add("ui/white", 16, 16, 1, (c, _, _) => c.Clear(SKColors.White), NineSlice.All(4));
         registry.Add("test/red", 32, 32, 1, (c, _, _) => c.Clear(SKColors.Red));
+        registry.Add("test/red/pressed", 32, 32, 1, (c, _, _) => c.Clear(SKColors.Blue));
         // A framed tile: a 16-pixel blue border around a green middle.
         registry.Add("test/frame", 48, 48, 1, (c, w, h) =>
         {

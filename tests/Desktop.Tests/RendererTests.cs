@@ -62,6 +62,28 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
         Near(XnaColor.Blue, shot.At(1300, 300)); // plain tree order: the later one is on top
     }
 
+    [Fact]
+    public void A_held_button_shows_its_pressed_sprite_and_a_disabled_one_is_greyed()
+    {
+        Button held = null!;
+        Build(c =>
+        {
+            held = Picture(c, "Held", "test/red", 400, 540, 400, 400).Owner.AddComponent<Button>();
+            held.PressedScale = 1;
+            held.PressedTint = Color.White;
+            var off = Picture(c, "Off", "ui/white", 1400, 540, 400, 400).Owner.AddComponent<Button>();
+            off.Interactable = false;
+            off.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 1);
+        });
+        t.World.Input.PointerDown(new Vector2(400, 540));
+        var shot = gpu.Draw(t.World);
+
+        Near(XnaColor.Blue, shot.At(400, 540));
+        Near(new XnaColor(128, 128, 128), shot.At(1400, 540));
+        t.World.Input.PointerUp(new Vector2(400, 540));
+        Near(XnaColor.Red, gpu.Draw(t.World).At(400, 540));
+    }
+
     [Theory]
     [InlineData(FillMethod.Radial360, true, 0.25f, new[] { 1, 0, 0, 0 })]
     [InlineData(FillMethod.Radial360, false, 0.25f, new[] { 0, 1, 0, 0 })]

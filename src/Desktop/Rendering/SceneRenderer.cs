@@ -22,6 +22,12 @@ public sealed class SceneRenderer : IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    /// <summary>Sprite name ending of a button's held look ("ui/button/green/pressed").</summary>
+    public const string PressedSuffix = "/pressed";
+
+    /// <summary>Seconds of one on-and-off cycle of the text caret.</summary>
+    private const float CaretBlink = 1.0f;
+
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
     private readonly TextLayout layout;
@@ -120,13 +126,23 @@ public sealed class SceneRenderer : IDisposable
         }
         var color = Premultiplied(picture.Color * tint, alpha);
         if (color.A == 0) return;
-        var region = picture.Sprite == null ? Sprites.White : Sprites.Region(picture.Sprite);
+        var sprite = picture.Sprite;
+        // A button whose sprite has a pressed look shows it while held.
+        if (sprite != null && obj.Get<Button>() is { IsPressed: true } && Sprites.Atlas.Contains(sprite + PressedSuffix))
+            sprite += PressedSuffix;
+        var region = sprite == null ? Sprites.White : Sprites.Region(sprite);
         PictureDrawing.Draw(batch, picture, region, m, min, size, color);
     }
 
     private void DrawLabel(Label label, SceneObject obj, float alpha, float viewScale)
     {
-        if (label.Text.Length == 0) return;
+        var field = obj.Parent?.Get<InputField>();
+        var caret = field is { IsFocused: true } && field.TextLabel == label;
+        if (label.Text.Length == 0)
+        {
+            if (caret) DrawCaret(label, obj, null, alpha);
+            return;
+        }
         var (min, size) = obj.Rect.LocalRect;
         var m = obj.Rect.LocalToCanvas;
         // Glyphs are rasterised for the size they cover on screen, in steps of an eighth of the
@@ -159,6 +175,25 @@ public sealed class SceneRenderer : IDisposable
             var color = q.Color is { } run ? Premultiplied(run with { A = run.A * label.Color.A }, alpha) : labelColor;
             Glyph(q, m, min, color);
         }
+        if (caret) DrawCaret(label, obj, geometry, alpha);
+    }
+
+    /// <summary>A blinking bar after the text of the focused text field.</summary>
+    private void DrawCaret(Label label, SceneObject obj, LabelGeometry? geometry, float alpha)
+    {
+        if (obj.World.Time.RealNow % CaretBlink >= CaretBlink / 2) return;
+        var (min, size) = obj.Rect.LocalRect;
+        var height = MathF.Min(size.Y, label.FontSize * Fonts.Metrics.LineHeightPerEm);
+        var x = min.X + MathF.Min(size.X - 3, (geometry?.TextSize.X ?? 0) + 3);
+        var y = min.Y + (size.Y - height) / 2;
+        var white = Sprites.White;
+        var m = obj.Rect.LocalToCanvas;
+        var color = Premultiplied(label.Color, alpha);
+        batch.Quad(white.Texture,
+            Vertex(m, new Vector2(x, y + height), color, white.U0, white.V0),
+            Vertex(m, new Vector2(x + 3, y + height), color, white.U1, white.V0),
+            Vertex(m, new Vector2(x, y), color, white.U0, white.V1),
+            Vertex(m, new Vector2(x + 3, y), color, white.U1, white.V1));
     }
 
     private void Glyph(in GlyphQuad q, in Matrix3x2 m, Vector2 offset, XnaColor color)

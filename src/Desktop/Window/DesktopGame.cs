@@ -101,14 +101,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         UpdateBox();
-        if (IsActive || RunMode.Offscreen)
-        {
-            var mouse = Mouse.GetState();
-            input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
-            keysDown.Clear();
-            keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
-        }
-        else keysDown.Clear();
+        // The mouse counts over the window even before it has the focus (the click that focuses
+        // it is a tap too); keys only reach the focused window.
+        var mouse = Mouse.GetState();
+        input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+        keysDown.Clear();
+        if (IsActive || RunMode.Offscreen) keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
         var delta = RunMode.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         input.KeysDown(keysDown, delta);
         World.Step(delta);
