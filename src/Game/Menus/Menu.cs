@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 
@@ -24,8 +23,8 @@ public class Menu : Component
     protected override void OnCreated()
     {
         _animtor = Get<Animator>();
-        Rect.OffsetMin = Vector2.Zero;
-        Rect.OffsetMax = Vector2.Zero;
+        // Over the whole parent: corners on the parent's corners, both corner offsets zero.
+        Rect.Stretch();
     }
 
     /// <summary>Deactivates the menu's own object (for animation hooks).</summary>

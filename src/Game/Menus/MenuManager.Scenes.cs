@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Game.Audio;
+using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Menus;
@@ -70,6 +71,13 @@ public partial class MenuManager
     public void LoadNextLevel()
     {
         GlobalVariables.SceneToLoad = 1;
+        // In a level, leave it as its "next" control does: that also clears what the level leaves
+        // behind (its score, its start power-ups, the shown opening pop-up) before the next one opens.
+        if (Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>() is { } level)
+        {
+            level.StartLoadingSceneFromGameplay("next");
+            return;
+        }
         GlobalVariables.currentLevel++;
         var loading = PopUp(LoadingHolder);
         if (loading == null) return;
