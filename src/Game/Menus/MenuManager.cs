@@ -23,6 +23,8 @@ public partial class MenuManager : Component
     public const string PopUpUnlocked = "PopUpUnlocked";
     public const string ShopHolder = "ShopHolder";
     public const string LoadingHolder = "LoadingHolder";
+    /// <summary>The gameplay scene's kitchen, its first full-screen menu.</summary>
+    public const string KitchenMenuName = "MainMenu";
 
     /// <summary>The open full-screen menu; the scene gives its initial value.</summary>
     public Menu? currentMenu;

@@ -74,6 +74,21 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Back_does_nothing_once_a_TimeAttack_run_has_ended()
+    {
+        using var game = Started(LevelLaunch.Modes.TimeAttack);
+        game.T.RunUntil(() => game.IsOpen("TimeAttackEndMenu"), 80, "the end of the run");
+        var wins = game.T.Sounds.Count(s => s == "Win");
+
+        game.T.PressBack();
+        game.T.Advance(3);
+
+        Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
+        Assert.False(LevelGenerator.gameActive);
+        Assert.Equal(wins, game.T.Sounds.Count(s => s == "Win"));
+    }
+
+    [Fact]
     public void Back_does_nothing_on_the_goal_pop_up_nor_on_the_result_menu()
     {
         using var game = new GamePlayWorld(world: 1, level: 12);
