@@ -47,6 +47,7 @@ public static partial class GamePlayScene
         b.BuildPopUps();
         b.BuildTemplates();
         b.WireLevelGenerator();
+        if (LevelLaunch.Last?.Demo is { } plan) scene.CreateRoot("DemoPlayer").Add<DemoPlayer>(p => p.Plan = plan);
     }
 
     /// <summary>What the area builders share while one scene is built.</summary>

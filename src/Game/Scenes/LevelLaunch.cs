@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Scenes;
 /// Opens a level straight away, as the level chooser would: world 1, 2 or 3, level 1 to 60, career or
 /// TimeAttack. Sets the run state and loads "GamePlay".
 /// </summary>
-public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode)
+public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, DemoPlan? Demo = null)
 {
     public enum Modes
     {
@@ -20,21 +20,27 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode)
     /// <summary>The launch the run started with; "home" from a level returns to it while there is no main scene.</summary>
     public static LevelLaunch? Last { get; private set; }
 
-    /// <summary>Registers the game's scenes, sets the run state and loads the gameplay scene.</summary>
-    public static void Start(World world, int worldNumber, int level, Modes mode)
+    /// <summary>
+    /// Registers the game's scenes, sets the run state and loads the gameplay scene; with a
+    /// <paramref name="demo"/> plan the level plays itself (demonstrations and screenshots).
+    /// </summary>
+    public static void Start(World world, int worldNumber, int level, Modes mode, DemoPlan? demo = null)
     {
-        var launch = new LevelLaunch(Math.Clamp(worldNumber, 1, 3), Math.Clamp(level, 1, Levels), mode);
+        var launch = new LevelLaunch(Math.Clamp(worldNumber, 1, 3), Math.Clamp(level, 1, Levels), mode, demo);
         Last = launch;
         GameScenes.Register(world);
         launch.Apply();
         world.LoadScene(GamePlayScene.Name);
     }
 
+    /// <summary>Forgets the last launch, as a new process starts (tests and tools).</summary>
+    public static void Reset() => Last = null;
+
     /// <summary>Opens the last launch again (career level 1 of world 1 when there was none).</summary>
     public static void Relaunch(World world)
     {
         var launch = Last ?? new LevelLaunch(1, Math.Max(GlobalVariables.currentLevel, 1), Modes.Career);
-        Start(world, launch.World, launch.Level, launch.Mode);
+        Start(world, launch.World, launch.Level, launch.Mode, launch.Demo);
     }
 
     /// <summary>The run state of this launch (world 3 is stored as 0).</summary>

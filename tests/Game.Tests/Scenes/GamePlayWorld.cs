@@ -18,7 +18,7 @@ namespace Quillmoor.Game.Tests.Scenes;
 internal sealed class GamePlayWorld : IDisposable
 {
     public GamePlayWorld(int world, int level, LevelLaunch.Modes mode = LevelLaunch.Modes.Career, int coins = 0,
-        bool tutorialPassed = true, int seed = 20261223)
+        bool tutorialPassed = true, int seed = 20261223, DemoPlan? demo = null)
     {
         GlobalVariables.ResetRunState();
         SoundManager.ResetSwitches();
@@ -31,7 +31,7 @@ internal sealed class GamePlayWorld : IDisposable
         T.Prefs.SetInt(GlobalVariables.Keys.Coins, coins);
         T.Prefs.SetInt(GlobalVariables.Keys.TutorialPassed, tutorialPassed ? 1 : 0);
         T.Prefs.Save();
-        LevelLaunch.Start(T.World, world, level, mode);
+        LevelLaunch.Start(T.World, world, level, mode, demo);
         T.Step();
     }
 

@@ -228,6 +228,7 @@ public class SceneContractTests
         GlobalVariables.ResetRunState();
         SoundManager.ResetSwitches();
         LevelGenerator.ResetLevelState();
+        LevelLaunch.Reset();
         GlobalVariables.GameplayMode = mode;
         GlobalVariables.currentLevel = 12;
         t = new Engine.Testing.TestWorld();

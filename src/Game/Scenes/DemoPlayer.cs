@@ -1,0 +1,126 @@
+using System.Globalization;
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Menus;
+
+namespace Quillmoor.Game.Scenes;
+
+/// <summary>
+/// How a demonstration run plays a level: whether it presses the opening pop-up's start, how many
+/// seconds it serves orders after that, and whether it picks up tips.
+/// </summary>
+public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips)
+{
+    /// <summary>"goal" (stays on the opening pop-up), "lose" (starts, serves nobody), "win" (serves and collects
+    /// everything), "serve:N" (serves N seconds without collecting tips, then stops half-way up the next burger
+    /// and watches). Null for anything else.</summary>
+    public static DemoPlan? Parse(string? text)
+    {
+        switch (text)
+        {
+            case "goal": return new DemoPlan(false, 0, false);
+            case "lose": return new DemoPlan(true, 0, false);
+            case "win": return new DemoPlan(true, double.MaxValue, true);
+        }
+        if (text != null && text.StartsWith("serve:", StringComparison.Ordinal)
+            && double.TryParse(text["serve:".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0)
+            return new DemoPlan(true, seconds, false);
+        return null;
+    }
+}
+
+/// <summary>
+/// Plays a level for demonstrations and screenshots the way a person does: reads the order bubble
+/// and the tray, taps the next ingredient or side food, picks up tips, one tap per glance.
+/// </summary>
+public sealed class DemoPlayer : Component
+{
+    /// <summary>Seconds between two taps.</summary>
+    public const double Glance = 0.3;
+    /// <summary>The opening pop-up is read for a moment before its start is pressed.</summary>
+    public const double ReadingTime = 1.0;
+
+    private static readonly string[] StartButtons =
+    {
+        "PopUpUnlocked/AnimationHolder/Body/ButtonContinue",
+        "PopUpGoal/AnimationHolder/Body/ButtonStart",
+        "PopUpMessage/AnimationHolder/Body/ButtonStart",
+    };
+
+    public DemoPlan Plan = new(true, double.MaxValue, true);
+
+    private double nextGlance;
+    private double openedAt = -1;
+    private double startedAt = -1;
+    private bool stopped;
+
+    protected override void OnFrame()
+    {
+        if (Time.Now < nextGlance) return;
+        nextGlance = Time.Now + Glance;
+        if (PressStart()) return;
+        if (startedAt < 0 || stopped) return;
+        if (Time.Now - startedAt > Plan.ServeSeconds && HalfWayUpABurger())
+        {
+            stopped = true;
+            return;
+        }
+        var target = (Plan.CollectTips ? WaitingTip() : null) ?? NextItem();
+        if (target?.GetInParents<Button>() is { CanClick: true }) World.Input.Tap(target.Rect.CanvasCenter);
+    }
+
+    private bool PressStart()
+    {
+        var popUps = Find(MenuManager.ObjectName)?.FindChild(MenuManager.PopUpsPath);
+        foreach (var path in StartButtons)
+        {
+            var button = popUps?.FindChild(path);
+            if (button is not { ActiveInWorld: true } || button.Parent?.Parent?.Parent?.Get<Menu>() is not { IsOpen: true }) continue;
+            if (openedAt < 0) openedAt = Time.Now;
+            if (!Plan.PressStart || Time.Now - openedAt < ReadingTime) return true;
+            World.Input.Tap(button.Rect.CanvasCenter);
+            openedAt = -1;
+            if (path != StartButtons[0]) startedAt = Time.Now;
+            return true;
+        }
+        return false;
+    }
+
+    private SceneObject? WaitingTip() =>
+        Find("Canvas/MainMenu/AnimationHolder/RestorantHolder/Tips")?.Children
+            .Select(tip => tip.FindChild(TipParts.Coins + "/" + TipParts.TapArea))
+            .FirstOrDefault(area => area is { ActiveInWorld: true });
+
+    /// <summary>The next layer of the ordered burger, else the first ordered side food not yet on the tray.</summary>
+    private SceneObject? NextItem()
+    {
+        var burger = Sprites("MainMealOrder").Where(Shown).ToList();
+        var stacked = Sprites("DeliveryHolder").Count(Shown);
+        if (stacked < burger.Count) return Button("IngredientsHolder", Number(burger[stacked]) - 1);
+        var ordered = Sprites("SideFoodOrder");
+        var served = Sprites("DeliverySideFoodHolder");
+        for (var j = 0; j < ordered.Count && j < served.Count; j++)
+            if (Shown(ordered[j]) && !Shown(served[j])) return Button("SideFoodsHolder", j);
+        return null;
+    }
+
+    /// <summary>Some layers of an ordered burger are on the tray and some are still to come.</summary>
+    private bool HalfWayUpABurger()
+    {
+        var ordered = Sprites("MainMealOrder").Count(Shown);
+        var stacked = Sprites("DeliveryHolder").Count(Shown);
+        return ordered >= 4 && stacked >= ordered / 2 && stacked < ordered;
+    }
+
+    private SceneObject? Button(string holder, int slot) =>
+        Find(holder) is { } h && slot >= 0 && slot < h.ChildCount ? h.GetChild(slot).GetChild(0) : null;
+
+    private List<string?> Sprites(string holder) =>
+        Find(holder)?.Children.Select(c => c.Get<Picture>()?.Sprite).ToList() ?? new List<string?>();
+
+    private static bool Shown(string? sprite) => sprite is { Length: > 0 } && sprite != KitchenSprites.Empty;
+
+    /// <summary>The ingredient a layer picture shows ("ingredient/w1/5/tray" is ingredient 5).</summary>
+    private static int Number(string? sprite) =>
+        int.TryParse(sprite?.Split('/').ElementAtOrDefault(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) ? k : 0;
+}
