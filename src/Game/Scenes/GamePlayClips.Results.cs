@@ -13,6 +13,11 @@ public static partial class GamePlayClips
     /// <summary>The closed curtain rests a moment before the next scene loads behind it.</summary>
     public const float CurtainLoadsAt = 0.9f;
     public const float CurtainOffStage = 1160f;
+    /// <summary>
+    /// The risen curtain switches its holder off only after the opening pop-up's wait: its own animation
+    /// hooks may be the ones running that wait, which ends with their object.
+    /// </summary>
+    public const float CurtainOffAt = Timing.AnimEvents.OpeningPopUpDelay + 0.2f;
 
     public const float StarPop = 0.35f;
     public const float FirstStarAt = 0.3f;
@@ -52,7 +57,7 @@ public static partial class GamePlayClips
             new AnimationClip(LoadingGameplayDeparting)
                 .At("", Vector2.Zero)
                 .Move("", Vector2.Zero, up, CurtainHold, CurtainRise, Ease.InQuad)
-                .Event(CurtainHold + CurtainRise, TurnOfLoadingHook));
+                .Event(Math.Max(CurtainHold + CurtainRise, CurtainOffAt), TurnOfLoadingHook));
     }
 
     /// <summary>The win screen's stars pop in one after another, then the sparkles start.</summary>

@@ -47,7 +47,7 @@ public static partial class GamePlayScene
 
             var pause = header.OnCanvas("ButtonPause", HeaderLayout.Pause.X, HeaderLayout.Pause.Y, HeaderLayout.PauseSize, HeaderLayout.PauseSize);
             pause.Picture(KitchenSprites.RoundButton("orange"), raycast: true);
-            pause.Button(Menus.PauseLevel, interactable: false);
+            pause.Button(Clicking(Menus.PauseLevel), interactable: false);
             pause.At("Icon", 0, 4, 60, 60).Picture(KitchenSprites.Icon("pause"));
         }
 

@@ -50,7 +50,14 @@ public static partial class GamePlayScene
         }
 
         private SceneObject PopUpButton(SceneObject body, string name, float x, float y, float width, string colour, string caption, string? icon, Action onClick) =>
-            body.TextButton(name, x, y, width, PopUpLayout.ButtonHeight, colour, caption, icon, onClick);
+            body.TextButton(name, x, y, width, PopUpLayout.ButtonHeight, colour, caption, icon, Clicking(onClick));
+
+        /// <summary>A control's action with the button click sound first.</summary>
+        private Action Clicking(Action onClick) => () =>
+        {
+            Menus.PlayButtonSound();
+            onClick();
+        };
 
         private void BuildGoalPopUp()
         {

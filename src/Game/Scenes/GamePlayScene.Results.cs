@@ -142,11 +142,11 @@ public static partial class GamePlayScene
             }
         }
 
-        private static void RoundButton(SceneObject holder, string name, float x, string colour, string icon, Action onClick)
+        private void RoundButton(SceneObject holder, string name, float x, string colour, string icon, Action onClick)
         {
             var button = holder.At(name, x, 0, ResultLayout.RoundButton, ResultLayout.RoundButton);
             button.Picture(KitchenSprites.RoundButton(colour), raycast: true);
-            button.Button(onClick);
+            button.Button(Clicking(onClick));
             button.At("Icon", 0, 6, ResultLayout.RoundButton * 0.55f, ResultLayout.RoundButton * 0.55f).Picture(KitchenSprites.Icon(icon));
         }
     }
