@@ -261,6 +261,9 @@ public class SceneContractTests
 
     // ---- the code -------------------------------------------------------------------------------
 
+    /// <summary>The menu controller's parts that work on the main scene's menus only.</summary>
+    private static readonly string[] MainSceneSources = { "MenuManager.MainScene.cs", "MenuManager.Coins.cs", "MenuManager.Offers.cs" };
+
     private static IEnumerable<string> GameplaySources()
     {
         var root = new DirectoryInfo(Path.GetDirectoryName(ThisFile())!);
@@ -268,7 +271,7 @@ public class SceneContractTests
         Assert.NotNull(root);
         return new[] { "Kitchen", "Timing", "Menus" }
             .SelectMany(folder => Directory.GetFiles(Path.Combine(root!.FullName, "src", "Game", folder), "*.cs"))
-            .Where(f => !f.EndsWith("MenuManager.MainScene.cs", StringComparison.Ordinal) && !f.EndsWith("MenuManager.Coins.cs", StringComparison.Ordinal))
+            .Where(f => !MainSceneSources.Any(main => f.EndsWith(main, StringComparison.Ordinal)))
             .Select(File.ReadAllText);
     }
 
