@@ -84,6 +84,27 @@ public class SceneContractTests
     }
 
     [Fact]
+    public void The_kitchen_s_own_list_of_look_ups_and_states_is_in_the_scene()
+    {
+        var scene = BuiltScene(LevelGenerator.CareerMode, out var t);
+        using (t)
+        {
+            Assert.Empty(KitchenLookups.SceneObjects.Where(path => !Matching(scene, path).Any()));
+            var popUps = Matching(scene, "Canvas/PopUps").Single();
+            Assert.Empty(KitchenLookups.PopUps.Where(path => popUps.FindChild(path) == null));
+            foreach (var (path, states) in KitchenLookups.AnimatorStates)
+            {
+                var animator = Matching(scene, path).Single().Require<Animator>();
+                Assert.Empty(states.Where(s => !animator.HasState(s)));
+            }
+            var templates = scene.RootObjects.Single(r => r.Name == KitchenParts.Templates);
+            var tipCoins = templates.FindChild("Tip")!.GetChild(0);
+            Assert.Empty(KitchenLookups.TipStates.Where(s => !tipCoins.Require<Animator>().HasState(s)));
+            Assert.Equal(4, tipCoins.Children.Count(c => c.Get<Picture>()?.Sprite == KitchenSprites.Coin));
+        }
+    }
+
+    [Fact]
     public void Every_animation_state_the_code_plays_is_a_state_of_an_animator_in_the_scene()
     {
         var scene = BuiltScene(LevelGenerator.CareerMode, out var t);
