@@ -16,9 +16,10 @@ using Quillmoor.Game.Scenes;
 namespace Quillmoor.Benchmarks;
 
 /// <summary>
-/// CPU time of one frame of the showcase at 1920 x 1080: the world's update, and the renderer's
-/// draw (draw list, layouts, vertices, batches and GL submission; the GPU's own work is not in it:
-/// without a display it is Mesa's software rasteriser). Goal: under 2 ms for both.
+/// CPU time of one frame of the showcase at 1920 x 1080. Update: the world's frame. Prepare: the
+/// renderer's own work (draw list, label layouts, vertices, batches). Draw: Prepare plus handing
+/// the batches to GL; without a display GL is Mesa's software rasteriser, so Draw then also
+/// counts the rasterising that a graphics card would do. Goal: update and draw under 2 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class ShowcaseFrameBenchmarks
@@ -46,6 +47,20 @@ public class ShowcaseFrameBenchmarks
 
     [Benchmark]
     public void Update() => world.World.Step(1f / 60f);
+
+    [Benchmark]
+    public int Prepare()
+    {
+        renderer.Prepare(world.World, box);
+        return renderer.DrawCalls;
+    }
+
+    [Benchmark]
+    public int UpdateAndPrepare()
+    {
+        Update();
+        return Prepare();
+    }
 
     [Benchmark]
     public int Draw()

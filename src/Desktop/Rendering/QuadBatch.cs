@@ -41,10 +41,10 @@ public sealed class QuadBatch : IDisposable
         };
     }
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Draw calls of the frame (known once it is finished).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Triangles of the last frame.</summary>
+    /// <summary>Triangles of the frame.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Starts a frame that maps the canvas rectangle (y up) onto the current viewport.</summary>
@@ -124,12 +124,23 @@ public sealed class QuadBatch : IDisposable
         BeginItem();
     }
 
-    /// <summary>Draws every batch of the frame.</summary>
-    public void End()
+    /// <summary>Closes the frame's last item; <see cref="DrawCalls"/> and <see cref="Triangles"/> are known from here on.</summary>
+    public void Finish()
     {
         EndItem();
         DrawCalls = 0;
         Triangles = 0;
+        foreach (var b in batches)
+        {
+            if (b.IndexCount == 0) continue;
+            DrawCalls++;
+            Triangles += b.IndexCount / 3;
+        }
+    }
+
+    /// <summary>Draws every batch of the frame, one draw call each.</summary>
+    public void Submit()
+    {
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = noCulling;
@@ -143,8 +154,6 @@ public sealed class QuadBatch : IDisposable
                 pass.Apply();
                 device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, b.Vertices, 0, b.VertexCount, b.Indices, 0, b.IndexCount / 3);
             }
-            DrawCalls++;
-            Triangles += b.IndexCount / 3;
         }
     }
 

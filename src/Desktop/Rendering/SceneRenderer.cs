@@ -64,15 +64,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the world into the current render target, fitted into <paramref name="box"/>.</summary>
     public void Draw(World world, Letterbox box, int targetWidth, int targetHeight)
     {
-        // The bars are cleared only when there are any: a clear of a whole target is not free.
-        if (box.Width < targetWidth || box.Height < targetHeight)
-        {
-            device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-            device.Clear(BarColor);
-        }
-        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
-        device.Clear(CanvasColor);
+        Prepare(world, box);
+        Submit(box, targetWidth, targetHeight);
+    }
 
+    /// <summary>
+    /// Everything of a frame the processor does: the draw list, label layouts, vertices and batches.
+    /// Nothing reaches the device until <see cref="Submit"/>.
+    /// </summary>
+    public void Prepare(World world, Letterbox box)
+    {
         batch.Begin(box.Canvas.X, box.Canvas.Y);
         drawList.Build(world);
         ItemsDrawn = 0;
@@ -98,8 +99,22 @@ public sealed class SceneRenderer : IDisposable
             batch.EndItem();
             ItemsDrawn++;
         }
-        batch.End();
+        batch.Finish();
         DrawCalls = batch.DrawCalls;
+    }
+
+    /// <summary>Clears the target (bars and canvas) and draws the prepared batches.</summary>
+    public void Submit(Letterbox box, int targetWidth, int targetHeight)
+    {
+        // The bars are cleared only when there are any: a clear of a whole target is not free.
+        if (box.Width < targetWidth || box.Height < targetHeight)
+        {
+            device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+            device.Clear(BarColor);
+        }
+        device.Viewport = new Viewport(box.X, box.Y, box.Width, box.Height);
+        device.Clear(CanvasColor);
+        batch.Submit();
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
     }
 
