@@ -58,10 +58,9 @@ public partial class MenuManager
         var scene = World.ActiveScene.Name;
         if (scene == GamePlayScene)
         {
-            // Once a result menu (or the loading curtain) has replaced the kitchen as the current menu,
-            // the level is over: the TimeAttack end keeps the "level running" state, and pausing it then
-            // would restart a clock that has already run out.
-            if (currentMenu?.Owner.Name != KitchenMenuName) return null;
+            // A level that is over takes no pause: the TimeAttack end keeps the "level running" state,
+            // and pausing then would restart a clock that has already run out.
+            if (LevelIsOver()) return null;
             return GlobalVariables.GameplayMode switch
             {
                 0 => ChampionshipBackKeys,

@@ -1,4 +1,5 @@
 using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Progress;
 using Quillmoor.Game.Timing;
 
 namespace Quillmoor.Game.Menus;
@@ -28,7 +29,7 @@ public partial class MenuManager
     /// <summary>The pause button: only while the level runs with nothing open.</summary>
     public void PauseLevel()
     {
-        if (popupType != 1 || !LevelGenerator.gameActive) return;
+        if (popupType != 1 || !LevelGenerator.gameStarted || LevelIsOver()) return;
         popupType = 2;
         ShowPopUpMenu(PopUp(PopUpPause));
         PauseGame();
@@ -48,6 +49,17 @@ public partial class MenuManager
     {
         popupType = 0;
         Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.StartLoadingSceneFromGameplay(msg);
+    }
+
+    /// <summary>
+    /// The level's time is up (its result follows) or a result menu or the loading curtain has
+    /// replaced the kitchen as the current menu.
+    /// </summary>
+    public bool LevelIsOver()
+    {
+        if (currentMenu?.Owner.Name != KitchenMenuName) return true;
+        var clock = Find(LevelTimer.ObjectName)?.Get<LevelTimer>();
+        return GlobalVariables.GameplayMode != LevelGenerator.ChampionshipMode && clock != null && clock.counterTime <= 0;
     }
 
     private void PauseGame() => Find(LevelTimer.ObjectName)?.Get<LevelTimer>()?.PauseGame();

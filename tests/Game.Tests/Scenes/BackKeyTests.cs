@@ -89,6 +89,19 @@ public class BackKeyTests
     }
 
     [Fact]
+    public void Back_and_the_pause_button_do_nothing_between_time_up_and_the_result()
+    {
+        using var game = Started(LevelLaunch.Modes.Career);
+        game.T.RunUntil(() => game.Clock.counterTime <= 0, 100, "time up");
+
+        game.T.PressBack();
+        game.T.Get("ButtonPause").Require<Engine.UI.Button>().Click();
+
+        Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
+        game.T.RunUntil(() => game.IsOpen("LoseMenu") || game.IsOpen("WinMenu"), 2, "the result");
+    }
+
+    [Fact]
     public void Back_does_nothing_on_the_goal_pop_up_nor_on_the_result_menu()
     {
         using var game = new GamePlayWorld(world: 1, level: 12);
