@@ -89,17 +89,17 @@ public class SceneContractTests
         var scene = BuiltScene(LevelGenerator.CareerMode, out var t);
         using (t)
         {
-            Assert.Empty(KitchenLookups.SceneObjects.Where(path => !Matching(scene, path).Any()));
+            Assert.Equal(Array.Empty<string>(), KitchenLookups.SceneObjects.Where(path => !Matching(scene, path).Any()).ToArray());
             var popUps = Matching(scene, "Canvas/PopUps").Single();
-            Assert.Empty(KitchenLookups.PopUps.Where(path => popUps.FindChild(path) == null));
+            Assert.Equal(Array.Empty<string>(), KitchenLookups.PopUps.Where(path => popUps.FindChild(path) == null).ToArray());
             foreach (var (path, states) in KitchenLookups.AnimatorStates)
             {
                 var animator = Matching(scene, path).Single().Require<Animator>();
-                Assert.Empty(states.Where(s => !animator.HasState(s)));
+                Assert.Equal(Array.Empty<string>(), states.Where(s => !animator.HasState(s)).ToArray());
             }
             var templates = scene.RootObjects.Single(r => r.Name == KitchenParts.Templates);
             var tipCoins = templates.FindChild("Tip")!.GetChild(0);
-            Assert.Empty(KitchenLookups.TipStates.Where(s => !tipCoins.Require<Animator>().HasState(s)));
+            Assert.Equal(Array.Empty<string>(), KitchenLookups.TipStates.Where(s => !tipCoins.Require<Animator>().HasState(s)).ToArray());
             Assert.Equal(4, tipCoins.Children.Count(c => c.Get<Picture>()?.Sprite == KitchenSprites.Coin));
         }
     }
