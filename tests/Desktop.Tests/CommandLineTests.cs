@@ -16,6 +16,7 @@ public class CommandLineTests
         { "--contact-sheet sheet.png", new LaunchOptions { ContactSheetFile = "sheet.png" } },
         { "--world 2 --level 15 --mode timeattack", new LaunchOptions { World = 2, Level = 15, Mode = LaunchMode.TimeAttack } },
         { "--mode career --level 60", new LaunchOptions { Mode = LaunchMode.Career, Level = 60 } },
+        { "--level 12 --demo serve:14", new LaunchOptions { Level = 12, Demo = "serve:14" } },
     };
 
     [Theory]
@@ -40,6 +41,7 @@ public class CommandLineTests
     [InlineData("--level 61", "--level must be a level from 1 to 60")]
     [InlineData("--mode championship", "--mode must be career or timeattack")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
+    [InlineData("--demo fast", "--demo must be goal, lose, win or serve:SECONDS")]
     [InlineData("--screenshot a.png --contact-sheet b.png", "either --screenshot or --contact-sheet")]
     public void Wrong_options_get_a_clear_message(string line, string message)
     {
@@ -54,7 +56,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--demo", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

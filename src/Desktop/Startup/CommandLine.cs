@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Desktop.Startup;
 
@@ -27,6 +28,7 @@ public static class CommandLine
           --level N             ... at level N (1 to 60)
           --mode career|timeattack
                                 ... in career or TimeAttack mode
+          --demo PLAN           let the level play itself: goal, lose, win or serve:SECONDS
           --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
           --frames N            frames to run before the screenshot (default 60)
           --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
@@ -48,6 +50,7 @@ public static class CommandLine
         ["--world"] = ("1|2|3", v => Int(v) is >= 1 and <= 3 ? null : "must be 1, 2 or 3", (o, v) => o with { World = Int(v) }),
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
         ["--mode"] = ("career|timeattack", v => Mode(v) == null ? "must be career or timeattack" : null, (o, v) => o with { Mode = Mode(v) }),
+        ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, lose, win or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)

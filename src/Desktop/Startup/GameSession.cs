@@ -53,7 +53,7 @@ public sealed class GameSession : IDisposable
         if (options.Seed is int seed) world.Random = new Random(seed);
         // The stand-in for the mobile host answers the host bridge and opens pages in the browser.
         DesktopHost.Install(world, new DesktopHostOptions { Language = options.Language });
-        SceneCatalog.Register(world);
+        SceneCatalog.Register(world, options);
         return new GameSession(options, world, dataFolder, fileLog);
     }
 
@@ -61,11 +61,11 @@ public sealed class GameSession : IDisposable
     public string? CheckScene()
     {
         var name = Options.SceneName;
-        if (name == null || World.Scenes.Contains(name)) return null;
+        if (name == null || SceneCatalog.Names(World).Contains(name)) return null;
         return $"There is no scene named '{name}'. Scenes: {string.Join(", ", SceneCatalog.Names(World))}.";
     }
 
-    public void Start() => SceneCatalog.Start(World, Options);
+    public void Start() => SceneCatalog.Start(World);
 
     public void Dispose()
     {

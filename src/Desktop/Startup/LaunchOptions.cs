@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public LaunchMode? Mode { get; init; }
 
+    /// <summary>A level that plays itself ("goal", "lose", "win" or "serve:SECONDS"), for demonstrations and screenshots.</summary>
+    public string? Demo { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>

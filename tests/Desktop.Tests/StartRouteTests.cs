@@ -1,0 +1,46 @@
+using Quillmoor.Desktop.Host;
+using Quillmoor.Desktop.Startup;
+using Quillmoor.Engine.Testing;
+using Quillmoor.Game.Progress;
+
+namespace Quillmoor.Desktop.Tests;
+
+/// <summary>Every start goes through the services layer's entry scene, then where the command line points.</summary>
+[Collection(StartRouteCollection.Name)]
+public class StartRouteTests
+{
+    public static TheoryData<string[], string> Routes => new()
+    {
+        { Array.Empty<string>(), StartRoute.DefaultScene },
+        { new[] { "--scene", "SoundBoard" }, "SoundBoard" },
+        { new[] { "--world", "2", "--level", "7", "--mode", "career" }, "GamePlay" },
+        { new[] { "--scene", "GamePlay" }, "GamePlay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void A_start_passes_through_the_entry_scene_to_the_asked_scene(string[] args, string expected)
+    {
+        var options = CommandLine.Parse(args).Options!;
+        using var t = new TestWorld(strict: false);
+        DesktopHost.Install(t.World, new DesktopHostOptions { Language = "zh" });
+        SceneCatalog.Register(t.World, options);
+
+        SceneCatalog.Start(t.World);
+        t.RunUntil(() => t.World.ActiveScene.Name == expected, 10, expected);
+
+        Assert.NotNull(t.World.Find("Tessaline"));
+        Assert.True(t.Log.Contains("Loading the game's first scene"));
+        if (expected == "GamePlay" && options.World == 2)
+        {
+            Assert.Equal(2, GlobalVariables.numberOfWorldSelected);
+            Assert.Equal(7, GlobalVariables.currentLevel);
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StartRouteCollection
+{
+    public const string Name = "Start routes share the game's run state";
+}
