@@ -18,12 +18,20 @@ public static class SoundBoardScene
     public const string MusicTogglePath = "Canvas/MusicToggle";
 
     private const int Columns = 4;
-    private const float ButtonWidth = 400;
-    private const float ButtonHeight = 112;
-    private const float ColumnStep = 440;
-    private const float RowStep = 132;
-    private const float GridTop = 860;
+    private const float ButtonWidth = 390;
+    private const float ButtonHeight = 96;
+    private const float ColumnStep = 420;
+    private const float RowStep = 110;
+    private const float GridTop = 850;
+    private const float CaptionSize = 34;
+    private const float MinCaptionSize = 20;
     private const float ToggleSize = 128;
+    private const float BottomRow = 170;
+    private const float SoundToggleX = 260;
+    private const float ToggleStep = 160;
+
+    /// <summary>The wooden board behind the buttons, in canvas units (centre and size).</summary>
+    private static readonly (float X, float Y, float Width, float Height) Board = (960, 520, 1800, 960);
 
     public static void Register(World world) => world.Scenes.Add(Name, Build);
 
@@ -33,13 +41,29 @@ public static class SoundBoardScene
 
         var canvas = scene.CreateRoot("Canvas");
         canvas.Rect.Stretch();
-        canvas.AddChild("Background").Add<Picture>(p => p.Sprite = "ui/panel").Rect.Stretch();
-        canvas.AddChild("Title").Add<Label>(l =>
+        canvas.AddChild("Backdrop").Add<Picture>(p => p.Sprite = "world/w1/background-blur").Rect.Stretch();
+        var board = canvas.AddChild("Background");
+        board.Rect.Place(0, 0, Board.X, Board.Y, Board.Width, Board.Height);
+        board.Add<Picture>(p =>
+        {
+            p.Sprite = "ui/panel";
+            p.Type = PictureType.Sliced;
+        });
+        var ribbon = canvas.AddChild("Ribbon");
+        ribbon.Rect.Place(0, 0, Board.X, Board.Y + Board.Height / 2, 700, 124);
+        ribbon.Add<Picture>(p =>
+        {
+            p.Sprite = "ui/popup/ribbon";
+            p.Type = PictureType.Sliced;
+        });
+        ribbon.AddChild("Title").Add<Label>(l =>
         {
             l.Text = "Sound board";
-            l.FontSize = 64;
+            l.FontSize = 56;
             l.Bold = true;
-        }).Rect.Place(0.5f, 1, 0, -90, 1200, 100);
+            l.Color = Color.White;
+            l.OutlineColor = SceneUi.Outline;
+        }).Rect.Stretch(120, 24, 120, 14);
 
         var buttons = canvas.AddChild("Buttons");
         buttons.Rect.Stretch();
@@ -53,12 +77,11 @@ public static class SoundBoardScene
             AddButton(buttons, clip, clip, sprite, x, y, () => Play(clip));
         }
 
-        var stopY = GridTop - (SoundClips.All.Count + Columns - 1) / Columns * RowStep - 20;
-        AddButton(canvas, "StopSounds", "Stop", "ui/button/red", RectTransform.CanvasSize.X / 2, stopY, StopAll);
-
+        // Under the grid, one row: the two switches on the left, the stop button in the middle.
+        AddButton(canvas, "StopSounds", "Stop", "ui/button/red", Board.X, BottomRow, StopAll);
         var settings = canvas.AddComponent<SoundSettings>();
-        AddToggle(canvas, "SoundToggle", "ui/icon/sound", SoundSettings.SoundOffMarkName, 160, settings.SoundOnOff);
-        AddToggle(canvas, "MusicToggle", "ui/icon/music", SoundSettings.MusicOffMarkName, 320, settings.MusicOnOff);
+        AddToggle(canvas, "SoundToggle", "ui/icon/sound", SoundSettings.SoundOffMarkName, SoundToggleX, settings.SoundOnOff);
+        AddToggle(canvas, "MusicToggle", "ui/icon/music", SoundSettings.MusicOffMarkName, SoundToggleX + ToggleStep, settings.MusicOnOff);
     }
 
     private static void Play(string clip)
@@ -85,15 +108,19 @@ public static class SoundBoardScene
         button.AddChild("Label").Add<Label>(l =>
         {
             l.Text = text;
-            l.FontSize = 34;
+            l.FontSize = CaptionSize;
             l.Color = Color.White;
-        }).Rect.Stretch(16, 12, 16, 12);
+            l.OutlineColor = SceneUi.Outline;
+            // Long clip names ("CustomerHappyDeparting") shrink to the button instead of spilling over it.
+            l.BestFit = true;
+            l.MinFontSize = MinCaptionSize;
+        }).Rect.Stretch(24, 16, 24, 10);
     }
 
     private static void AddToggle(SceneObject canvas, string name, string icon, string offMark, float x, Action click)
     {
         var toggle = canvas.AddChild(name);
-        toggle.Rect.Place(0, 0, x, 120, ToggleSize, ToggleSize);
+        toggle.Rect.Place(0, 0, x, BottomRow, ToggleSize, ToggleSize);
         toggle.Add<Picture>(p => p.Sprite = "ui/button/round/yellow");
         toggle.AddComponent<Button>().OnClick(click);
         toggle.AddChild("Icon").Add<Picture>(p =>

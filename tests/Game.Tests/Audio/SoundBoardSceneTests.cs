@@ -1,3 +1,5 @@
+using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
@@ -68,4 +70,42 @@ public sealed class SoundBoardSceneTests : IDisposable
         t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundClips.Coins}");
         Assert.Empty(t.Sounds);
     }
+
+    [Fact]
+    public void Every_control_sits_on_the_board_apart_from_the_others()
+    {
+        var board = CanvasBounds(t.Get("Canvas/Background"));
+        var controls = t.Get(SoundBoardScene.ButtonsPath).Children
+            .Append(t.Get(SoundBoardScene.StopButtonPath))
+            .Append(t.Get(SoundBoardScene.SoundTogglePath))
+            .Append(t.Get(SoundBoardScene.MusicTogglePath))
+            .Select(c => (c.Name, Bounds: CanvasBounds(c)))
+            .ToList();
+
+        foreach (var (name, bounds) in controls)
+            Assert.True(Inside(bounds, board), $"{name} reaches past the board.");
+        for (var i = 0; i < controls.Count; i++)
+            for (var j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(controls[i].Bounds, controls[j].Bounds), $"{controls[i].Name} overlaps {controls[j].Name}.");
+    }
+
+    [Fact]
+    public void Button_captions_shrink_to_fit_their_button()
+    {
+        foreach (var button in t.Get(SoundBoardScene.ButtonsPath).Children.Append(t.Get(SoundBoardScene.StopButtonPath)))
+            Assert.True(button.FindChild("Label")!.Require<Label>().BestFit, button.Name);
+    }
+
+    private static (Vector2 Min, Vector2 Max) CanvasBounds(SceneObject obj)
+    {
+        var (min, size) = obj.Rect.LocalRect;
+        var toCanvas = obj.Rect.LocalToCanvas;
+        return (Vector2.Transform(min, toCanvas), Vector2.Transform(min + size, toCanvas));
+    }
+
+    private static bool Inside((Vector2 Min, Vector2 Max) inner, (Vector2 Min, Vector2 Max) outer) =>
+        inner.Min.X >= outer.Min.X && inner.Min.Y >= outer.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }
