@@ -110,7 +110,7 @@ public partial class LevelGenerator
         {
             case CareerMode:
                 var goal = LevelGoal();
-                SetText(c_TextHeaderGoalLevel, GameTexts.Get("Kitchen.LevelHeader", "等级 ") + GlobalVariables.currentLevel);
+                SetText(c_TextHeaderGoalLevel, GameTexts.Format("等级 {0}", GlobalVariables.currentLevel));
                 SetText(c_StartGoalText, goal.ToString());
                 SetText(c_MainGoalText, "0/" + goal);
                 if (LevelsParser.TryGetLevel(GlobalVariables.currentLevel, out var level) && level.levelUnlockedItem != 0)
@@ -118,12 +118,12 @@ public partial class LevelGenerator
                     var world = GlobalVariables.numberOfWorldSelected;
                     var pictures = world switch { 1 => UnlockedSpritesWorld1, 2 => UnlockedSpritesWorld2, _ => UnlockedSpritesWorld3 };
                     var index = level.levelUnlockedItem - 1;
-                    SetUnlockMessage(level.UnlockedTitle(world), level.UnlockedMessage(world),
+                    SetUnlockMessage(GameTexts.Get(level.UnlockedTitle(world)), GameTexts.Get(level.UnlockedMessage(world)),
                         index < pictures.Length ? pictures[index] : null);
                 }
                 break;
             case TimeAttackMode:
-                SetText(c_TextHeaderGoalLevel, GameTexts.Get("Kitchen.TimeAttackHeader", "限时模式"));
+                SetText(c_TextHeaderGoalLevel, GameTexts.Get("限时模式"));
                 SetText(c_MainGoalText, "0");
                 break;
         }

@@ -16,16 +16,16 @@ public static partial class GamePlayScene
             var holder = Kitchen.Filled("ChampionshipHolder");
             var submit = holder.OnCanvas("SubmitHolder", 1735, 830, 260, 110);
             GamePlayClips.Submit(submit);
-            submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", Text("GamePlay.Submit", "提交"), "check", Generator.SubmitMeal);
-            holder.TextButton("ButtonUndo", 0, 0, 220, 96, "orange", Text("GamePlay.Undo", "撤销"), "back", Generator.UndoMeal)
+            submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", GameTexts.Get("提交"), "check", Generator.SubmitMeal);
+            holder.TextButton("ButtonUndo", 0, 0, 220, 96, "orange", GameTexts.Get("撤销"), "back", Generator.UndoMeal)
                 .Rect.Place(0, 0, 1735, 700, 220, 96);
         }
 
         private void BuildShop()
         {
-            var shop = PopUp(MenuManager.ShopHolder, new System.Numerics.Vector2(760, 520), Text("GamePlay.Shop", "商店"));
+            var shop = PopUp(MenuManager.ShopHolder, new System.Numerics.Vector2(760, 520), GameTexts.Get("商店"));
             var root = shop.Root;
-            PopUpButton(shop.Body, "ButtonClose", 0, -200, 300, "blue", Text("GamePlay.Close", "关闭"), "close", () =>
+            PopUpButton(shop.Body, "ButtonClose", 0, -200, 300, "blue", GameTexts.Get("关闭"), "close", () =>
             {
                 Menus.ClosePopUpMenu(root);
                 Menus.ChangePopUpType(1);
@@ -35,17 +35,17 @@ public static partial class GamePlayScene
 
         private void BuildChampionshipMenu()
         {
-            var menu = PopUp("ChefChampionshipMenu", new System.Numerics.Vector2(1100, 800), Text("GamePlay.Championship", "厨师锦标赛"));
+            var menu = PopUp("ChefChampionshipMenu", new System.Numerics.Vector2(1100, 800), GameTexts.Get("厨师锦标赛"));
             var holder = menu.Root.FindChild(PopUpParts.AnimationHolder)!;
 
             var video = holder.At("WatchVideoHolder", 0, 0, 700, 300);
             video.Picture(KitchenSprites.InnerPanel, sliced: true);
-            video.TextButton("ButtonClose", 0, -90, 260, 100, "blue", Text("GamePlay.Close", "关闭"), "close", Generator.CloseWatchVideoReview);
+            video.TextButton("ButtonClose", 0, -90, 260, 100, "blue", GameTexts.Get("关闭"), "close", Generator.CloseWatchVideoReview);
             GamePlayClips.WatchVideo(video);
             video.SetActive(false);
 
             var judges = holder.At("WaitingForJudgesHolder", 0, 0, 700, 300);
-            judges.Filled(ResultParts.JudgesContent).Label(Text("GamePlay.Judges", "评委正在品尝……"), 48);
+            judges.Filled(ResultParts.JudgesContent).Label(GameTexts.Get("评委正在品尝……"), 48);
             GamePlayClips.Judges(judges);
             judges.AddComponent<AnimEvents>();
             judges.SetActive(false);

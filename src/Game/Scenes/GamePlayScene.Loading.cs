@@ -20,7 +20,7 @@ public static partial class GamePlayScene
             curtain.Filled("Curtain").Picture(KitchenSprites.Skin(World, 1), raycast: true, sliced: true);
             curtain.Filled("Tint").Tint(new Color(0.18f, 0.09f, 0.05f, 0.72f));
             curtain.At("ChefHat", 0, 70, 260, 208).Picture(KitchenSprites.ChefHat);
-            curtain.At("Text", 0, -110, 700, 90).Label(Text("GamePlay.Loading", "加载中…"), 56, Color.White, outline: SceneUi.Outline);
+            curtain.At("Text", 0, -110, 700, 90).Label(GameTexts.Get("加载中…"), 56, Color.White, outline: SceneUi.Outline);
             GamePlayClips.Curtain(curtain);
             curtain.AddComponent<AnimEvents>();
         }

@@ -62,24 +62,24 @@ public static partial class GamePlayScene
         private void BuildGoalPopUp()
         {
             var size = PopUpLayout.Goal;
-            var goal = PopUp(MenuManager.PopUpGoal, size, Text("GamePlay.Level", "等级"), titleName: "TextHeaderGoalLevel");
+            var goal = PopUp(MenuManager.PopUpGoal, size, GameTexts.Get("等级"), titleName: "TextHeaderGoalLevel");
             var content = goal.Content;
 
             var target = content.At("GoalHolderPopUp", 0, 200, 600, 110);
             target.Picture(KitchenSprites.InnerPanel, sliced: true);
-            target.At("Caption", -150, 0, 260, 80).Label(Text("GamePlay.GoalCaption", "目标金币"), 42);
+            target.At("Caption", -150, 0, 260, 80).Label(GameTexts.Get("目标金币"), 42);
             target.At("Coin", 40, 0, 76, 76).Picture(KitchenSprites.Coin);
             target.At("StartGoalText", 170, 0, 180, 84).Label("0", 62, SceneUi.Gold, outline: SceneUi.Outline);
 
             var powers = content.At("PowerslHolder", 0, -10, 3 * PopUpLayout.PowerUpStep, PopUpLayout.PowerUpSize.Y);
-            var items = new (string Sprite, string Key, string Name, int Price, int Level, Action Buy)[]
+            var items = new (string Sprite, string Name, int Price, int Level, Action Buy)[]
             {
-                (KitchenSprites.PowerUpHints, "GamePlay.PowerUpHints", "提示", 1000, 8, Generator.ActivateHintPowerUp),
-                (KitchenSprites.PowerUpTipMaster, "GamePlay.PowerUpTipMaster", "小费大师", 1500, 32, Generator.ActivateTipMasterPowerUp),
-                (KitchenSprites.PowerUpHappyTime, "GamePlay.PowerUpHappyTime", "欢乐时光", 800, 48, Generator.ActivateHappyTimePowerUp),
+                (KitchenSprites.PowerUpHints, GameTexts.Get("提示"), 1000, 8, Generator.ActivateHintPowerUp),
+                (KitchenSprites.PowerUpTipMaster, GameTexts.Get("小费大师"), 1500, 32, Generator.ActivateTipMasterPowerUp),
+                (KitchenSprites.PowerUpHappyTime, GameTexts.Get("欢乐时光"), 800, 48, Generator.ActivateHappyTimePowerUp),
             };
             for (var i = 0; i < items.Length; i++)
-                StartPowerUp(powers, i, items[i].Sprite, Text(items[i].Key, items[i].Name), items[i].Price, items[i].Level, items[i].Buy);
+                StartPowerUp(powers, i, items[i].Sprite, items[i].Name, items[i].Price, items[i].Level, items[i].Buy);
 
             var balance = content.At("CoinsHolder", 0, -205, 300, 70);
             balance.Picture(KitchenSprites.DarkPanel, sliced: true);
@@ -88,7 +88,7 @@ public static partial class GamePlayScene
             GamePlayClips.CoinDisplay(balance, new Vector2(0, -205), "NumberOfCoinsGoal", Color.White);
 
             var start = goal.Root;
-            PopUpButton(goal.Body, "ButtonStart", 0, -size.Y / 2 + 10, 340, "green", Text("GamePlay.Start", "开始"), "play", () => Menus.StartLevel(start));
+            PopUpButton(goal.Body, "ButtonStart", 0, -size.Y / 2 + 10, 340, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(start));
         }
 
         /// <summary>
@@ -108,7 +108,7 @@ public static partial class GamePlayScene
             item.At("Name", 0, 104, 200, 40).Label(name, 30, PopUpLayout.LockedText);
             var locked = item.At("Lock", 0, 22, 84, 84);
             locked.Picture(KitchenSprites.Lock);
-            locked.At("Level", 0, -56, 200, 34).Label(string.Format(System.Globalization.CultureInfo.InvariantCulture, GameTexts.Get("GamePlay.UnlocksAt", "第{0}关解锁"), level), 24, Color.White);
+            locked.At("Level", 0, -56, 200, 34).Label(GameTexts.Format("第{0}关解锁", level), 24, Color.White);
             var bought = item.At("Bought", 64, 80, 64, 64);
             bought.Picture(KitchenSprites.Icon("check"), SceneUi.Gold);
             bought.SetActive(false);
@@ -117,14 +117,14 @@ public static partial class GamePlayScene
         private void BuildUnlockedPopUp()
         {
             var size = PopUpLayout.Unlocked;
-            var unlocked = PopUp(MenuManager.PopUpUnlocked, size, Text("GamePlay.Unlocked", "新物品"));
+            var unlocked = PopUp(MenuManager.PopUpUnlocked, size, GameTexts.Get("新物品"));
             var itemBg = unlocked.Content.At("ItemBG", 0, 120, 230, 230);
             itemBg.Picture(KitchenSprites.Rays, SceneUi.Gold);
             itemBg.At("Item", 0, 0, 170, 170).Picture(KitchenSprites.Empty);
             var textBg = unlocked.Content.At("TextBG", 0, -110, size.X - 120, 170);
             textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
             textBg.At("TextMessage", 0, 0, size.X - 170, 150).Label("", 34, bold: false);
-            PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 320, "green", Text("GamePlay.Continue", "继续"), "next",
+            PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("继续"), "next",
                 Menus.CloseUnlockedPopUpAndStartGoalPopUp);
         }
 
@@ -136,17 +136,17 @@ public static partial class GamePlayScene
             textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
             textBg.At("TextMessage", 0, 0, size.X - 170, 190).Label("", 38, bold: false);
             var root = message.Root;
-            PopUpButton(message.Body, "ButtonStart", 0, -size.Y / 2 + 10, 320, "green", Text("GamePlay.Start", "开始"), "play", () => Menus.StartLevel(root));
+            PopUpButton(message.Body, "ButtonStart", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(root));
         }
 
         private void BuildPausePopUp()
         {
             var size = PopUpLayout.Pause;
-            var pause = PopUp(MenuManager.PopUpPause, size, Text("GamePlay.Paused", "暂停"));
+            var pause = PopUp(MenuManager.PopUpPause, size, GameTexts.Get("暂停"));
             var step = 140f;
-            PopUpButton(pause.Content, "ButtonResume", 0, step, 420, "green", Text("GamePlay.Resume", "继续游戏"), "play", Menus.ResumeLevel);
-            PopUpButton(pause.Content, "ButtonRestart", 0, 0, 420, "orange", Text("GamePlay.Restart", "重新开始"), "restart", () => Menus.LeaveLevel("restart"));
-            PopUpButton(pause.Content, "ButtonHome", 0, -step, 420, "blue", Text("GamePlay.Home", "主菜单"), "home", () => Menus.LeaveLevel("home"));
+            PopUpButton(pause.Content, "ButtonResume", 0, step, 420, "green", GameTexts.Get("继续游戏"), "play", Menus.ResumeLevel);
+            PopUpButton(pause.Content, "ButtonRestart", 0, 0, 420, "orange", GameTexts.Get("重新开始"), "restart", () => Menus.LeaveLevel("restart"));
+            PopUpButton(pause.Content, "ButtonHome", 0, -step, 420, "blue", GameTexts.Get("主菜单"), "home", () => Menus.LeaveLevel("home"));
         }
     }
 }

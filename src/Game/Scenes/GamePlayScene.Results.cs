@@ -28,7 +28,7 @@ public static partial class GamePlayScene
             var menu = ResultMenu("WinMenu");
             var win = menu.holder.Filled("WinHolder").Filled(KitchenParts.AnimationHolder);
             win.Filled("Rays").Picture(KitchenSprites.Rays, SceneUi.Gold.WithAlpha(0.35f));
-            var body = Frame(win, size, Text("GamePlay.WinTitle", "太棒了！"));
+            var body = Frame(win, size, GameTexts.Get("太棒了！"));
 
             var slots = body.At("StarSlots", 0, 210, 3 * ResultLayout.StarStep, ResultLayout.StarSize);
             var stars = body.At("StarsHolder", 0, 210, 3 * ResultLayout.StarStep, ResultLayout.StarSize);
@@ -77,8 +77,8 @@ public static partial class GamePlayScene
         {
             var size = ResultLayout.Lose;
             var menu = ResultMenu("LoseMenu");
-            var body = Frame(menu.holder, size, Text("GamePlay.LoseTitle", "时间到！"));
-            body.At("Subtitle", 0, 190, size.X - 160, 60).Label(Text("GamePlay.LoseSubtitle", "没有达到目标，再试一次吧！"), 36, bold: false);
+            var body = Frame(menu.holder, size, GameTexts.Get("时间到！"));
+            body.At("Subtitle", 0, 190, size.X - 160, 60).Label(GameTexts.Get("没有达到目标，再试一次吧！"), 36, bold: false);
             Earnings(body, "IngredientsScoreLoseText", "TipsScoreLoseText", "GoalFinalLoseText", 70);
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
@@ -89,8 +89,8 @@ public static partial class GamePlayScene
         {
             var size = ResultLayout.TimeAttackEnd;
             var menu = ResultMenu("TimeAttackEndMenu");
-            var body = Frame(menu.holder, size, Text("GamePlay.TimeAttackEndTitle", "计时赛结束"));
-            body.At("Caption", 0, 130, size.X - 160, 60).Label(Text("GamePlay.TimeAttackEarned", "这一轮你赚到了"), 38, bold: false);
+            var body = Frame(menu.holder, size, GameTexts.Get("计时赛结束"));
+            body.At("Caption", 0, 130, size.X - 160, 60).Label(GameTexts.Get("这一轮你赚到了"), 38, bold: false);
             var total = body.At("Total", 0, 20, 420, 130);
             total.Picture(KitchenSprites.InnerPanel, sliced: true);
             total.At("Coin", -120, 0, 96, 96).Picture(KitchenSprites.Coin);
@@ -126,17 +126,17 @@ public static partial class GamePlayScene
         /// <summary>Meals, tips and the score against the goal, one row each.</summary>
         private void Earnings(SceneObject body, string meals, string tips, string total, float top)
         {
-            var rows = new (string Key, string Caption, string Label, string Icon)[]
+            var rows = new (string Caption, string Label, string Icon)[]
             {
-                ("GamePlay.EarnedMeals", "餐点收入", meals, KitchenSprites.Coin),
-                ("GamePlay.EarnedTips", "小费收入", tips, KitchenSprites.Coin),
-                ("GamePlay.EarnedTotal", "得分/目标", total, KitchenSprites.Icon("trophy")),
+                (GameTexts.Get("餐点收入"), meals, KitchenSprites.Coin),
+                (GameTexts.Get("小费收入"), tips, KitchenSprites.Coin),
+                (GameTexts.Get("得分/目标"), total, KitchenSprites.Icon("trophy")),
             };
             for (var i = 0; i < rows.Length; i++)
             {
                 var row = body.At("Row" + i, 0, top - i * 86, 620, 76);
                 row.Picture(KitchenSprites.InnerPanel, sliced: true);
-                row.At("Caption", -150, 0, 280, 60).Label(Text(rows[i].Key, rows[i].Caption), 34, align: TextAlign.MiddleLeft);
+                row.At("Caption", -150, 0, 280, 60).Label(rows[i].Caption, 34, align: TextAlign.MiddleLeft);
                 row.At("Icon", 60, 0, 52, 52).Picture(rows[i].Icon);
                 row.At(rows[i].Label, 215, 0, 210, 64).Label("0", 42, SceneUi.Ink, align: TextAlign.MiddleLeft);
             }

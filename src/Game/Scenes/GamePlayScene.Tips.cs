@@ -61,7 +61,7 @@ public static partial class GamePlayScene
             panel.AddComponent<AlphaGroup>();
             panel.Picture(KitchenSprites.Panel, sliced: true);
             panel.At("Icon", -340, 0, 90, 90).Picture(KitchenSprites.Coin);
-            panel.At("Text", 40, 0, 660, 110).Label(Text("GamePlay.TipsTutorial", "顾客留下了小费！点击小费把金币收进口袋。"), 38);
+            panel.At("Text", 40, 0, 660, 110).Label(GameTexts.Get("顾客留下了小费！点击小费把金币收进口袋。"), 38);
             GamePlayClips.TipsTutorial(holder);
         }
     }

@@ -122,8 +122,6 @@ public static partial class GamePlayScene
             BuildArrowTemplate();
             Templates.SetActive(false);
         }
-
-        private string Text(string key, string chinese) => GameTexts.Get(key, chinese);
     }
 }
 

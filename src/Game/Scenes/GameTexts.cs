@@ -1,17 +1,36 @@
+using System.Globalization;
 using Tessaline;
 
 namespace Quillmoor.Game.Scenes;
 
 /// <summary>
-/// Player-visible texts of the scenes: the localization service's text for the key when its
-/// dictionary has one, otherwise the game's own Chinese text. /work/notes/texts.tsv lists them.
+/// Player-visible texts. The game writes each text in its own Chinese; the localization service's
+/// dictionaries are keyed by that text (the Chinese dictionary maps it to itself, the English one to
+/// its translation). Without the service, or for a text its dictionary lacks, the Chinese stands.
 /// </summary>
 public static class GameTexts
 {
-    public static string Get(string key, string chinese)
+    /// <summary>The text in the player's language.</summary>
+    public static string Get(string chinese) =>
+        Dictionary(chinese) is { } localization ? localization.GetString(chinese) : chinese;
+
+    /// <summary>
+    /// The text in the player's language with its format items ({0}, {1}, ...) filled in; the
+    /// translation keeps the same items. Numbers are written in plain decimal whatever the machine's culture.
+    /// </summary>
+    public static string Format(string chinese, params object[] args)
     {
+        var plain = Array.ConvertAll(args, a => a is IFormattable number ? number.ToString(null, CultureInfo.InvariantCulture) : a);
+        return Dictionary(chinese) is { } localization
+            ? localization.GetString(chinese, plain)
+            : string.Format(CultureInfo.InvariantCulture, chinese, plain);
+    }
+
+    /// <summary>The running localization service when its dictionary holds the text.</summary>
+    private static LocalizationComponent? Dictionary(string chinese)
+    {
+        if (chinese.Length == 0) return null;
         var localization = GameEntry.Localization;
-        if (localization?.LocalizationManager == null) return chinese;
-        return localization.HasRawString(key) ? localization.GetString(key) : chinese;
+        return localization?.LocalizationManager != null && localization.HasRawString(chinese) ? localization : null;
     }
 }

@@ -27,6 +27,6 @@ public static class LoadingGamePlayScene
         canvas.Filled("Curtain").Picture(KitchenSprites.Skin(world, 1), sliced: true);
         canvas.Filled("Tint").Tint(new Color(0.18f, 0.09f, 0.05f, 0.72f));
         canvas.At("ChefHat", 0, 70, 260, 208).Picture(KitchenSprites.ChefHat);
-        canvas.At("Text", 0, -110, 700, 90).Label(GameTexts.Get("GamePlay.Loading", "加载中…"), 56, Color.White, outline: SceneUi.Outline);
+        canvas.At("Text", 0, -110, 700, 90).Label(GameTexts.Get("加载中…"), 56, Color.White, outline: SceneUi.Outline);
     }
 }

@@ -31,7 +31,9 @@ public static partial class ShowcaseScene
         public void HatLanded()
         {
             landings++;
-            if (label != null) label.Text = $"跳 Jumps: {landings}";
+            if (label != null) label.Text = Caption(landings);
         }
+
+        public static string Caption(int landings) => GameTexts.Format("跳跃次数：{0}", landings);
     }
 }

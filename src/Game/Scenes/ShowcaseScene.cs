@@ -9,10 +9,10 @@ namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// A screen with one of every widget, for looking at the renderer and the art: buttons (one
-/// disabled), rich text in Chinese and English with colour, size, bold and italic, wrapping, an
-/// outline, best fit, a text field, a radial clock, a bar, stars, a burger, particles, a
-/// looping animation with an event, and an open pop-up whose dimmed backdrop blocks the
-/// "Serve" button under it.
+/// disabled), rich text in the player's language (Latin names and numbers beside the Chinese) with
+/// colour, size, bold and italic, wrapping, an outline, best fit, a text field, a radial clock, a
+/// bar, stars, a burger, particles, a looping animation with an event, and an open pop-up whose
+/// dimmed backdrop blocks the "Serve" button under it.
 /// </summary>
 public static partial class ShowcaseScene
 {
@@ -45,7 +45,7 @@ public static partial class ShowcaseScene
     {
         Picture(canvas, "TitleBar", null, 960, 1025, 1920, 110).Color = Brown;
         Picture(canvas, "TitleEdge", null, 960, 968, 1920, 6).Color = Ink;
-        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>界面展示</color>  Showcase", 960, 1022, 1400, 100, 44);
+        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>" + GameTexts.Get("界面展示") + "</color>", 960, 1022, 1400, 100, 44);
         title.Bold = true;
         title.Color = Color.White;
         title.OutlineColor = Ink;
@@ -56,12 +56,12 @@ public static partial class ShowcaseScene
     private static void BuildButtons(SceneObject gallery)
     {
         var panel = Picture(gallery, "Buttons", "ui/panel", 480, 790, 880, 300, PictureType.Sliced).Owner;
-        Text(panel, "Header", "按钮 <color=#8e552cff>Buttons</color>", 230, 235, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
+        Text(panel, "Header", GameTexts.Get("按钮"), 230, 235, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
 
-        var play = Button(panel, "Play", "ui/button/green", "开始 Play", 160, 105, 240, 100);
+        var play = Button(panel, "Play", "ui/button/green", GameTexts.Get("开始"), 160, 105, 240, 100);
         play.OnClick(() => ReopenPopUp(panel.World));
-        Button(panel, "Settings", "ui/button/blue", "设置 Settings", 420, 105, 240, 100);
-        var locked = Button(panel, "Locked", "ui/button/grey", "锁定 Locked", 680, 105, 240, 100);
+        Button(panel, "Settings", "ui/button/blue", GameTexts.Get("设置"), 420, 105, 240, 100);
+        var locked = Button(panel, "Locked", "ui/button/grey", GameTexts.Get("锁定"), 680, 105, 240, 100);
         locked.Interactable = false;
 
         foreach (var (name, x) in new[] { ("home", 600f), ("sound", 700f), ("music", 800f) })
@@ -76,44 +76,44 @@ public static partial class ShowcaseScene
     private static void BuildText(SceneObject gallery)
     {
         var panel = Picture(gallery, "Text", "ui/panel", 480, 325, 880, 590, PictureType.Sliced).Owner;
-        Text(panel, "Header", "文字 <color=#8e552cff>Text</color>", 230, 525, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
+        Text(panel, "Header", GameTexts.Get("文字"), 230, 525, 400, 60, 32, TextAlign.MiddleLeft).Bold = true;
 
         Text(panel, "Rich",
-            "<b>粗体 Bold</b>  <i>斜体 Italic</i>  <size=38>大 Big</size>  <color=#f24e4eff>红 Red</color>  <color=#3ea6f2ff>蓝 Blue</color>",
+            "<b>" + GameTexts.Get("粗体") + "</b>  <i>" + GameTexts.Get("斜体") + "</i>  <size=38>" + GameTexts.Get("大") + "</size>  " +
+            "<color=#f24e4eff>" + GameTexts.Get("红") + "</color>  <color=#3ea6f2ff>" + GameTexts.Get("蓝") + "</color>",
             440, 450, 800, 70, 26, TextAlign.MiddleLeft);
 
         var paragraph = Text(panel, "Paragraph",
-            "欢迎来到厨房！顾客一个接一个来到柜台点汉堡，请在他们失去耐心之前做好。" +
-            "Build each <b>burger</b> before the customer's patience runs out.",
+            GameTexts.Get("欢迎来到厨房！顾客一个接一个来到柜台点<b>汉堡</b>，请在他们失去耐心之前做好。做得越快，小费越多！"),
             440, 340, 800, 140, 21, TextAlign.UpperLeft);
         paragraph.LineSpacing = 1.1f;
 
         foreach (var (name, caption, align, x) in new[]
                  {
-                     ("AlignLeft", "左 Left", TextAlign.MiddleLeft, 170f),
-                     ("AlignCenter", "中 Centre", TextAlign.MiddleCenter, 440f),
-                     ("AlignRight", "右 Right", TextAlign.MiddleRight, 710f),
+                     ("AlignLeft", GameTexts.Get("左"), TextAlign.MiddleLeft, 170f),
+                     ("AlignCenter", GameTexts.Get("中"), TextAlign.MiddleCenter, 440f),
+                     ("AlignRight", GameTexts.Get("右"), TextAlign.MiddleRight, 710f),
                  })
         {
             var slot = Picture(panel, name, "ui/panel/inner", x, 290, 250, 64, PictureType.Sliced).Owner;
             Text(slot, "Label", caption, 125, 32, 214, 56, 23, align).Color = Brown;
         }
 
-        var outlined = Text(panel, "Outline", "描边 Outline", 210, 205, 360, 80, 38);
+        var outlined = Text(panel, "Outline", GameTexts.Get("描边"), 210, 205, 360, 80, 38);
         outlined.Bold = true;
         outlined.Color = Gold;
         outlined.OutlineColor = Ink;
         outlined.OutlineWidth = 4;
 
         var box = Picture(panel, "BestFitBox", "ui/panel/inner", 630, 205, 400, 80, PictureType.Sliced).Owner;
-        var fit = Text(box, "Label", "自动缩小 Best fit shrinks a long line to its box", 200, 40, 370, 64, 30);
+        var fit = Text(box, "Label", GameTexts.Get("自动缩小：太长的一行字会缩小到放进框里"), 200, 40, 370, 64, 30);
         fit.BestFit = true;
         fit.MinFontSize = 14;
         fit.Wrap = false;
 
         var field = Picture(panel, "NameField", "ui/panel/inner", 290, 85, 480, 84, PictureType.Sliced).Owner;
         var typed = Text(field, "Text", "", 240, 42, 440, 64, 25, TextAlign.MiddleLeft);
-        var placeholder = Text(field, "Placeholder", "请输入名字 Type your name", 240, 42, 440, 64, 23, TextAlign.MiddleLeft);
+        var placeholder = Text(field, "Placeholder", GameTexts.Get("请输入名字"), 240, 42, 440, 64, 23, TextAlign.MiddleLeft);
         placeholder.Italic = true;
         placeholder.Color = Ink.WithAlpha(0.45f);
         var input = field.Add<InputField>(f =>
@@ -122,9 +122,10 @@ public static partial class ShowcaseScene
             f.Placeholder = placeholder;
             f.CharacterLimit = 16;
         });
-        var greeting = Text(panel, "Greeting", "你好！Hello!", 670, 85, 260, 70, 26, TextAlign.MiddleCenter);
+        var hello = GameTexts.Get("你好！");
+        var greeting = Text(panel, "Greeting", hello, 670, 85, 260, 70, 26, TextAlign.MiddleCenter);
         greeting.Color = Brown;
-        input.ValueChanged += name => greeting.Text = name.Length == 0 ? "你好！Hello!" : $"你好，{name}！";
+        input.ValueChanged += name => greeting.Text = name.Length == 0 ? hello : GameTexts.Format("你好，{0}！", name);
     }
 
     private static void BuildKitchen(SceneObject canvas)
@@ -139,7 +140,7 @@ public static partial class ShowcaseScene
         ring.FillAmount = 0.7f;
         Text(clock, "Seconds", "45", 105, 105, 160, 90, 46).Bold = true;
 
-        Text(kitchen, "GoalLabel", "目标 <color=#e08e10ff>Goal</color> 62%", 600, 842, 520, 46, 26).Bold = true;
+        Text(kitchen, "GoalLabel", GameTexts.Get("目标") + " <color=#e08e10ff>62%</color>", 600, 842, 520, 46, 26).Bold = true;
         var bar = Picture(kitchen, "GoalBar", "ui/bar/progress/back", 600, 792, 520, 56, PictureType.Sliced).Owner;
         var fill = Picture(bar, "Fill", "ui/bar/progress/fill", 260, 28, 520, 56);
         fill.Type = PictureType.Filled;
@@ -166,7 +167,7 @@ public static partial class ShowcaseScene
             var item = Picture(kitchen, "Ingredient" + (i + 1), $"ingredient/w1/{i + 3}/button", 90 + i * 118, 110, 108, 108).Owner;
             item.AddComponent<Button>();
         }
-        var serve = Button(kitchen, "Serve", "ui/button/orange", "上菜 Serve", 745, 110, 230, 100);
+        var serve = Button(kitchen, "Serve", "ui/button/orange", GameTexts.Get("上菜"), 745, 110, 230, 100);
         serve.Owner.Add<AudioSource>(a => a.Clip = "ButtonClick");
         serve.OnClick(() => serve.Get<AudioSource>()?.Play());
     }
@@ -174,7 +175,7 @@ public static partial class ShowcaseScene
     private static void BuildChefHat(SceneObject kitchen)
     {
         var hat = Picture(kitchen, "ChefHat", "ui/chef-hat", 165, 500, 125, 100).Owner;
-        var jumps = Text(kitchen, "Jumps", "跳 Jumps: 0", 165, 196, 260, 44, 21);
+        var jumps = Text(kitchen, "Jumps", BounceCounter.Caption(0), 165, 196, 260, 44, 21);
         jumps.Color = Brown;
         hat.Add<BounceCounter>(b => b.label = jumps);
         var bounce = new AnimationClip("Bounce", 1.2f)
@@ -203,7 +204,7 @@ public static partial class ShowcaseScene
         window.Add<AlphaGroup>(_ => { });
         Picture(window, "Frame", "ui/popup/frame", 270, 210, 540, 420, PictureType.Sliced);
         Picture(window, "Ribbon", "ui/popup/ribbon", 270, 410, 540, 110, PictureType.Sliced);
-        var heading = Text(window, "Heading", "每日奖励 Daily Reward", 270, 420, 400, 76, 30);
+        var heading = Text(window, "Heading", GameTexts.Get("每日奖励"), 270, 420, 400, 76, 30);
         heading.Bold = true;
         heading.Wrap = false;
         heading.BestFit = true;
@@ -239,9 +240,9 @@ public static partial class ShowcaseScene
         popUp.Get<PopUpHooks>()!.sparkles = sparkles;
 
         Text(window, "Body",
-            "<color=#e08e10ff><b>+100</b></color> 金币！明天再来领取更多。\n<i>Come back tomorrow for more.</i>",
+            GameTexts.Format("{0} 金币！", "<color=#e08e10ff><b>+100</b></color>") + "\n<i>" + GameTexts.Get("明天再来领取更多。") + "</i>",
             270, 190, 480, 100, 23).Color = Ink;
-        var ok = Button(window, "OK", "ui/button/green", "好的 OK", 270, 75, 220, 90);
+        var ok = Button(window, "OK", "ui/button/green", GameTexts.Get("好的"), 270, 75, 220, 90);
         ok.OnClick(() => popUp.Get<Animator>()?.Play(PopUpHooks.Leaving));
 
         var arriving = new AnimationClip(PopUpHooks.Arriving)

@@ -5,9 +5,10 @@ using Quillmoor.Game.Audio;
 namespace Quillmoor.Game.Scenes;
 
 /// <summary>
-/// A screen to hear every sound of the game: one labelled button per clip that plays it through
-/// its sound-manager operation (so the stored switches apply), a button that stops what can be
-/// stopped, and the two switch toggles of the settings screen.
+/// A screen to hear every sound of the game: one button per clip, captioned with the clip's name
+/// (the name the sound designers use, in every language), that plays it through its sound-manager
+/// operation (so the stored switches apply), a button that stops what can be stopped, and the two
+/// switch toggles of the settings screen.
 /// </summary>
 public static class SoundBoardScene
 {
@@ -58,7 +59,7 @@ public static class SoundBoardScene
         });
         ribbon.AddChild("Title").Add<Label>(l =>
         {
-            l.Text = "Sound board";
+            l.Text = GameTexts.Get("音效试听");
             l.FontSize = 56;
             l.Bold = true;
             l.Color = Color.White;
@@ -78,7 +79,7 @@ public static class SoundBoardScene
         }
 
         // Under the grid, one row: the two switches on the left, the stop button in the middle.
-        AddButton(canvas, "StopSounds", "Stop", "ui/button/red", Board.X, BottomRow, StopAll);
+        AddButton(canvas, "StopSounds", GameTexts.Get("停止"), "ui/button/red", Board.X, BottomRow, StopAll);
         var settings = canvas.AddComponent<SoundSettings>();
         AddToggle(canvas, "SoundToggle", "ui/icon/sound", SoundSettings.SoundOffMarkName, SoundToggleX, settings.SoundOnOff);
         AddToggle(canvas, "MusicToggle", "ui/icon/music", SoundSettings.MusicOffMarkName, SoundToggleX + ToggleStep, settings.MusicOnOff);

@@ -118,13 +118,13 @@ public class AnimEvents : Component
                 }
                 break;
             case LevelGenerator.ChampionshipMode:
-                menus?.ShowPopUpMessage(GameTexts.Get("Kitchen.ChampionshipTitle", "厨师锦标赛"),
-                    GameTexts.Get("Kitchen.ChampionshipMessage", "做出一个独特的汉堡与其他厨师进行比拼!"));
+                menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"),
+                    GameTexts.Get("做出一个独特的汉堡与其他厨师进行比拼!"));
                 break;
             case LevelGenerator.TimeAttackMode:
                 menus?.ShowPopUpMenu(PopUp(World, "PopUpMessage"));
-                menus?.ShowPopUpMessage(GameTexts.Get("Kitchen.TimeAttackTitle", "计时赛"),
-                    GameTexts.Get("Kitchen.TimeAttackMessage", "根据配方提示，以最快的速度完成获取丰厚的奖励！"));
+                menus?.ShowPopUpMessage(GameTexts.Get("计时赛"),
+                    GameTexts.Get("根据配方提示，以最快的速度完成获取丰厚的奖励！"));
                 break;
         }
     }

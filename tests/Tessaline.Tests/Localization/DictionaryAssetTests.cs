@@ -36,6 +36,12 @@ public class DictionaryAssetTests
     }
 
     [Fact]
+    public void A_translation_keeps_the_format_items_and_rich_text_tags_of_its_text()
+    {
+        Assert.All(Strings(Language.English), pair => Assert.Equal(Markup(pair.Key), Markup(pair.Value)));
+    }
+
+    [Fact]
     public void Every_text_of_the_level_catalogue_has_a_translation()
     {
         var english = Strings(Language.English);
@@ -49,6 +55,10 @@ public class DictionaryAssetTests
         Assert.NotEmpty(shown);
         Assert.All(shown, text => Assert.True(english.ContainsKey(text), "no translation for " + text));
     }
+
+    /// <summary>The format items ({0}) and rich-text tags of a text, in order.</summary>
+    private static string[] Markup(string text) =>
+        Regex.Matches(text, @"\{\d+\}|<[^<>]+>").Select(m => m.Value).ToArray();
 
     [Theory]
     [InlineData(Language.ChineseSimplified)]
