@@ -124,7 +124,7 @@ public static partial class GamePlayScene
             var textBg = unlocked.Content.At("TextBG", 0, -110, size.X - 120, 170);
             textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
             textBg.At("TextMessage", 0, 0, size.X - 170, 150).Label("", 34, bold: false);
-            PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("继续"), "next",
+            PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 360, "green", GameTexts.Get("继续"), "next",
                 Menus.CloseUnlockedPopUpAndStartGoalPopUp);
         }
 
