@@ -41,11 +41,14 @@ public static partial class ShowcaseScene
         BuildPopUp(canvas);
     }
 
+    /// <summary>Both scripts side by side, whatever the player's language: the showcase proves the font and rich text draw each.</summary>
+    private const string LanguageSample = "界面展示  Showcase";
+
     private static void BuildTitle(SceneObject canvas)
     {
         Picture(canvas, "TitleBar", null, 960, 1025, 1920, 110).Color = Brown;
         Picture(canvas, "TitleEdge", null, 960, 968, 1920, 6).Color = Ink;
-        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>" + GameTexts.Get("界面展示") + "</color>", 960, 1022, 1400, 100, 44);
+        var title = Text(canvas, "Title", "Quillmoor Kitchen  <color=#ffc82eff>" + LanguageSample + "</color>", 960, 1022, 1400, 100, 44);
         title.Bold = true;
         title.Color = Color.White;
         title.OutlineColor = Ink;

@@ -48,9 +48,10 @@ public partial class GameTextsTests
             foreach (Match m in StringLiteral().Matches(source))
             {
                 if (!Chinese().IsMatch(m.Value) || passed.Contains((file, m.Groups["text"].Index))) continue;
-                // Log lines and comments keep their own language.
+                // Log lines, comments and the showcase's deliberate two-script sample keep their own language.
                 var line = LineAt(source, m.Index);
-                if (line.Contains("Log.", StringComparison.Ordinal) || line.TrimStart().StartsWith("//", StringComparison.Ordinal)) continue;
+                if (line.Contains("Log.", StringComparison.Ordinal) || line.TrimStart().StartsWith("//", StringComparison.Ordinal)
+                    || line.Contains("LanguageSample =", StringComparison.Ordinal)) continue;
                 bypassing.Add($"{Path.GetFileName(file)}: {m.Value}");
             }
         Assert.Empty(bypassing);
