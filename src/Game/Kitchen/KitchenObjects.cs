@@ -72,13 +72,19 @@ internal static class KitchenObjects
     /// <summary>A child of "Canvas/PopUps", found even while it is closed.</summary>
     public static SceneObject? PopUp(World world, string path) => world.Find(PopUps)?.FindChild(path);
 
-    /// <summary>Makes the kitchen's buttons non-interactive: ingredient and side-food slots and the clock power-ups.</summary>
+    /// <summary>
+    /// Makes the kitchen's buttons non-interactive: ingredient and side-food slots, the tips on the
+    /// counter and the clock power-ups. A tip tapped after the time is up would pay once the result
+    /// already shows the score, so the result and the coin counter would disagree.
+    /// </summary>
     public static void DisableKitchenButtons(World world)
     {
         var ingredients = world.Find(IngredientsHolder);
         for (var i = 0; i < IngredientSlots; i++) SetSlotInteractable(ingredients, i, false);
         var sideFoods = world.Find(SideFoodsHolder);
         for (var i = 0; i < SideFoodSlots; i++) SetSlotInteractable(sideFoods, i, false);
+        foreach (var tip in world.Find(TipsArea)?.Children ?? [])
+            foreach (var button in tip.GetAllInChildren<Button>(includeInactive: true)) button.Interactable = false;
         SetButtonInteractable(world.Find("AddTimeImage"), false);
         SetButtonInteractable(world.Find("StopTimeImage"), false);
     }

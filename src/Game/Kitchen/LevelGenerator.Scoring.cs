@@ -98,7 +98,8 @@ public partial class LevelGenerator
     public IEnumerator<Wait> CleanTips(SceneObject tips, float time)
     {
         yield return Wait.Seconds(time);
-        if (tips.IsDestroyed) yield break;
+        // Once the time is up the result shows the score: a tip still lying there stays unpaid.
+        if (tips.IsDestroyed || LevelTimerComponent is { IsTimeUp: true }) yield break;
         if (tips.Parent?.Get<TipsCollect>() is { } tip) tip.CollectAutomatically();
         else TipsCollect.PlayCollected(tips);
     }

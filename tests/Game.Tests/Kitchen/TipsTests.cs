@@ -49,6 +49,40 @@ public class TipsTests
     }
 
     [Fact]
+    public void A_tip_still_lying_when_the_time_is_up_takes_no_more_taps_and_the_result_shows_the_final_score()
+    {
+        using var f = new KitchenFixture(mode: LevelGenerator.CareerMode, level: 3, levelSeconds: 2);
+        f.Start();
+        f.ServeCurrentOrder();
+        var tip = Assert.Single(f.Tips);
+        f.World.RunUntil(() => f.Clock.IsTimeUp, 5, "the time up");
+        var score = LevelGenerator.score;
+
+        Assert.False(tip.Owner.Require<Quillmoor.Engine.UI.Button>().CanClick);
+        f.World.Advance(2);
+
+        Assert.Equal(score, LevelGenerator.score);
+        Assert.Equal($"{score}/{LevelGenerator.LevelGoal()}", f.World.Get("GoalFinalLoseText").Require<Quillmoor.Engine.UI.Label>().PlainText);
+    }
+
+    [Fact]
+    public void Tip_master_does_not_collect_a_tip_for_the_player_once_the_time_is_up()
+    {
+        using var f = new KitchenFixture(mode: LevelGenerator.CareerMode, level: 3, levelSeconds: 2);
+        f.Start();
+        f.World.Advance(1.5);
+        LevelGenerator.tipsMasterPowerActive = true;
+        f.ServeCurrentOrder();
+        var score = LevelGenerator.score;
+
+        f.World.Advance(2);
+
+        Assert.True(f.Clock.IsTimeUp);
+        Assert.Equal(score, LevelGenerator.score);
+        Assert.Equal($"{score}/{LevelGenerator.LevelGoal()}", f.World.Get("GoalFinalLoseText").Require<Quillmoor.Engine.UI.Label>().PlainText);
+    }
+
+    [Fact]
     public void A_fifth_tip_collects_the_oldest_for_the_player_and_takes_its_place()
     {
         using var f = new KitchenFixture(mode: LevelGenerator.CareerMode, level: 3);
