@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Routines;
+using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Menus;
@@ -61,6 +62,9 @@ public partial class MenuManager
             // A level that is over takes no pause: the TimeAttack end keeps the "level running" state,
             // and pausing then would restart a clock that has already run out.
             if (LevelIsOver()) return null;
+            // Nor does a level whose clocks have not started (the start delay, the tips tutorial):
+            // they would start later under the open pause pop-up, as the pause button, still off, knows.
+            if (popupType == 1 && GlobalVariables.GameplayMode != 0 && !LevelGenerator.gameActive) return null;
             return GlobalVariables.GameplayMode switch
             {
                 0 => ChampionshipBackKeys,

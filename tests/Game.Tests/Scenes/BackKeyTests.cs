@@ -101,6 +101,25 @@ public class BackKeyTests
         game.T.RunUntil(() => game.IsOpen("LoseMenu") || game.IsOpen("WinMenu"), 2, "the result");
     }
 
+    [Theory]
+    [InlineData(LevelLaunch.Modes.Career)]
+    [InlineData(LevelLaunch.Modes.TimeAttack)]
+    public void Back_does_nothing_in_the_start_delay_before_the_clocks_run(LevelLaunch.Modes mode)
+    {
+        using var game = new GamePlayWorld(world: 1, level: 12, mode);
+        var opening = mode == LevelLaunch.Modes.Career ? MenuManager.PopUpGoal : MenuManager.PopUpMessage;
+        game.T.RunUntil(() => game.IsOpen(opening), 5, "the opening pop-up");
+        Assert.True(game.T.Tap($"Canvas/PopUps/{opening}/AnimationHolder/Body/ButtonStart"));
+        game.T.Advance(LevelGenerator.StartDelay / 2);
+
+        game.T.PressBack();
+        game.T.RunUntil(() => LevelGenerator.gameActive, 3, "the clocks");
+
+        // Otherwise the clocks start under an open pause pop-up.
+        Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
+        Assert.Equal(1, MenuManager.popupType);
+    }
+
     [Fact]
     public void Back_does_nothing_on_the_goal_pop_up_nor_on_the_result_menu()
     {
