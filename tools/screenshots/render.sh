@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Renders the README's screenshots offscreen: the showcase, and the kitchen in every world and mode
+# while the demonstration player serves orders. Usage: tools/screenshots/render.sh [OUT_DIR]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+out="${1:-docs/screenshots}"
+mkdir -p "$out"
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+export SDL_VIDEODRIVER="${SDL_VIDEODRIVER:-offscreen}" ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
+
+dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
+game="$(find artifacts/bin/Quillmoor.Desktop -name Quillmoor.Desktop.dll -path '*release*' | head -n 1)"
+
+shot() { # file, then the game's options
+  local file="$1"; shift
+  rm -rf "$data/run" && mkdir -p "$data/run"
+  dotnet "$game" --data-dir "$data/run" --seed 7 --screenshot "$out/$file" "$@" >/dev/null 2>&1
+  echo "$out/$file"
+}
+
+shot showcase.png --lang en --frames 60
+shot kitchen-world1.png --lang zh --world 1 --level 12 --mode career --demo serve:14 --frames 1180
+shot kitchen-world2.png --lang zh --world 2 --level 31 --mode career --demo serve:14 --frames 1180
+shot kitchen-world3.png --lang zh --world 3 --level 54 --mode career --demo serve:14 --frames 1180
+shot kitchen-timeattack.png --lang zh --world 1 --level 20 --mode timeattack --demo serve:14 --frames 1180
+shot kitchen-goal.png --lang zh --world 1 --level 12 --mode career --demo goal --frames 150
+shot kitchen-unlocked.png --lang zh --world 1 --level 10 --mode career --demo goal --frames 150
+shot kitchen-win.png --lang zh --world 1 --level 12 --mode career --demo win --frames 5800
+shot kitchen-lose.png --lang zh --world 1 --level 12 --mode career --demo lose --frames 5800
+shot kitchen-timeattack-end.png --lang zh --world 1 --level 20 --mode timeattack --demo serve:30 --frames 9000
+shot kitchen-tips-tutorial.png --lang zh --world 1 --level 1 --mode career --demo serve:6 --frames 900
+shot kitchen-world1-en.png --lang en --world 1 --level 12 --mode career --demo goal --frames 150
