@@ -68,6 +68,23 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_from_button_events_within_one_frame_click_once()
+    {
+        Click(PopUp + "/Window/OK");
+        t.Advance(0.5);
+        var at = Window(Serve);
+
+        input.Press((int)at.X, (int)at.Y);
+        input.Release((int)at.X, (int)at.Y);
+        input.Press((int)at.X, (int)at.Y);
+        input.Release((int)at.X, (int)at.Y);
+        input.Release((int)at.X, (int)at.Y); // a release without a press does nothing
+        t.Step();
+
+        Assert.Equal(2, serves);
+    }
+
+    [Fact]
     public void A_press_on_a_letterbox_bar_is_no_press()
     {
         Click(PopUp + "/Window/OK");
@@ -95,6 +112,26 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(t.World.Input.BackPressed);
 
         input.KeysDown(new[] { Keys.Escape }, 1 / 60f); // still held: no second press
+        t.Step();
+        Assert.False(t.World.Input.BackPressed);
+    }
+
+    [Fact]
+    public void An_escape_pressed_and_released_between_two_polls_is_still_the_back_key()
+    {
+        input.KeyPressed(Keys.Escape);
+        input.KeyReleased(Keys.Escape);
+        input.KeysDown(Array.Empty<Keys>(), 1 / 60f);
+        t.Step();
+        Assert.True(t.World.Input.BackPressed);
+
+        // A press seen both as an event and by the poll is one press; its repeats while held are none.
+        input.KeyPressed(Keys.Escape);
+        input.KeysDown(new[] { Keys.Escape }, 1 / 60f);
+        t.Step();
+        Assert.True(t.World.Input.BackPressed);
+        input.KeyPressed(Keys.Escape);
+        input.KeysDown(new[] { Keys.Escape }, 1 / 60f);
         t.Step();
         Assert.False(t.World.Input.BackPressed);
     }

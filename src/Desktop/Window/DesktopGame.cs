@@ -32,6 +32,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<SpriteAtlas> atlasLoading;
     private readonly List<Keys> keysDown = new();
     private WindowInput input = null!;
+    private SdlButtonEvents? buttons;
     private bool paused;
     private bool firstFrameReported;
 
@@ -82,6 +83,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input = new WindowInput(World);
         input.FullScreenToggled += ToggleFullScreen;
         Window.TextInput += (_, e) => input.Typed(e.Character);
+        Window.KeyDown += (_, e) => input.KeyPressed(e.Key);
+        Window.KeyUp += (_, e) => input.KeyReleased(e.Key);
+        buttons = SdlButtonEvents.TryStart();
+        if (buttons == null) Log.Debug("Mouse buttons are polled once a frame (no SDL event watch).");
         Window.ClientSizeChanged += (_, _) => UpdateBox();
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
@@ -104,7 +109,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // The mouse counts over the window even before it has the focus (the click that focuses
         // it is a tap too); keys only reach the focused window.
         var mouse = Mouse.GetState();
-        input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
+        if (buttons != null)
+        {
+            // Every press and release since the last frame, in order: a click quicker than a frame still counts.
+            foreach (var e in buttons.Take())
+            {
+                input.Move(e.X, e.Y);
+                if (e.Down) input.Press(e.X, e.Y);
+                else input.Release(e.X, e.Y);
+            }
+            input.Move(mouse.X, mouse.Y);
+        }
+        else input.Mouse(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
         keysDown.Clear();
         if (IsActive || RunMode.Offscreen) keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
         var delta = RunMode.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -138,6 +154,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        buttons?.Dispose();
+        buttons = null;
         Renderer?.Fonts.Dispose();
         Renderer?.Sprites.Dispose();
         Renderer?.Dispose();

@@ -25,6 +25,7 @@ public sealed class WindowInput
     };
 
     private readonly HashSet<Keys> held = new();
+    private readonly HashSet<Keys> pressedSincePoll = new();
     private World world;
     private bool pointerDown;
     private Vector2? lastPoint;
@@ -49,24 +50,57 @@ public sealed class WindowInput
         }
     }
 
-    /// <summary>Feeds the mouse as the window sees it (pixels, origin top left).</summary>
+    /// <summary>Feeds the mouse as the window sees it (pixels, origin top left), polled once a frame.</summary>
     public void Mouse(int x, int y, bool leftDown)
+    {
+        Move(x, y);
+        if (leftDown == pointerDown) return;
+        if (leftDown) Press(x, y);
+        else Release(x, y);
+    }
+
+    /// <summary>The pointer is over (<paramref name="x"/>, <paramref name="y"/>) of the window.</summary>
+    public void Move(int x, int y)
     {
         var point = Box.ToCanvas(x, y);
         if (point is { } p && p != lastPoint) world.Input.PointerMove(p);
         lastPoint = point;
-        if (leftDown == pointerDown) return;
-        if (leftDown)
-        {
-            if (point is not { } at) return; // a press on the bars is no press
-            pointerDown = true;
-            world.Input.PointerDown(at);
-        }
-        else
-        {
-            pointerDown = false;
-            world.Input.PointerUp(point ?? offCanvas);
-        }
+    }
+
+    /// <summary>The left button went down at a window point (from the window's button events or from polling).</summary>
+    public void Press(int x, int y)
+    {
+        if (pointerDown) return;
+        var point = Box.ToCanvas(x, y);
+        if (point is not { } at) return; // a press on the bars is no press
+        pointerDown = true;
+        world.Input.PointerDown(at);
+    }
+
+    /// <summary>The left button came up at a window point.</summary>
+    public void Release(int x, int y)
+    {
+        if (!pointerDown) return;
+        pointerDown = false;
+        world.Input.PointerUp(Box.ToCanvas(x, y) ?? offCanvas);
+    }
+
+    /// <summary>
+    /// A key went down, as the window's key events report it: a press quicker than a frame is not
+    /// lost between two polls of <see cref="KeysDown"/>. A key already held (a repeat) is no new press.
+    /// </summary>
+    public void KeyPressed(Keys key)
+    {
+        if (held.Contains(key) || pressedSincePoll.Contains(key)) return;
+        pressedSincePoll.Add(key);
+        Press(key);
+    }
+
+    /// <summary>A key came up, as the window's key events report it.</summary>
+    public void KeyReleased(Keys key)
+    {
+        held.Remove(key);
+        pressedSincePoll.Remove(key);
     }
 
     /// <summary>Feeds the keys held this frame; acts on the ones newly pressed and repeats edit keys.</summary>
@@ -74,11 +108,10 @@ public sealed class WindowInput
     {
         foreach (var key in down)
         {
-            if (held.Contains(key)) continue;
-            Pressed(key);
-            repeatKey = key;
-            repeatTimer = RepeatDelay;
+            if (held.Contains(key) || pressedSincePoll.Contains(key)) continue;
+            Press(key);
         }
+        pressedSincePoll.Clear();
         held.Clear();
         foreach (var key in down) held.Add(key);
 
@@ -113,8 +146,10 @@ public sealed class WindowInput
         world.Input.TypeText(c.ToString());
     }
 
-    private void Pressed(Keys key)
+    private void Press(Keys key)
     {
+        repeatKey = key;
+        repeatTimer = RepeatDelay;
         switch (key)
         {
             case Keys.Escape:
