@@ -34,6 +34,9 @@ public partial class LevelGenerator
         new[] { "BurgerPosterImage" },
     };
 
+    /// <summary>The level is being left (its curtain is falling): a second result or pause control does nothing.</summary>
+    private bool leavingLevel;
+
     private static int Mode => GlobalVariables.GameplayMode;
 
     protected override void OnCreated()
@@ -141,6 +144,9 @@ public partial class LevelGenerator
     /// <summary>Leaves the level: <paramref name="msg"/> is "restart", "home" or "next" (any letter case).</summary>
     public void StartLoadingSceneFromGameplay(string msg)
     {
+        // A double click on "next" would otherwise skip a level; "restart" then "home" would mix both.
+        if (leavingLevel) return;
+        leavingLevel = true;
         if (winGame) SetActive(Find("WinHolder")?.FindChild("AnimationHolder/SparklesMain"), false);
         score = 0;
         winGame = false;

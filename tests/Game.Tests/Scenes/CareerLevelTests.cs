@@ -42,6 +42,24 @@ public class CareerLevelTests
     }
 
     [Fact]
+    public void A_double_click_on_next_opens_the_next_level_not_the_one_after()
+    {
+        using var game = new GamePlayWorld(world: 1, level: 12);
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        Assert.True(game.T.Tap(GoalStart));
+        new ScriptedPlayer(game.T).PlayUntil(() => game.IsOpen("WinMenu"));
+        const string next = "WinMenu/AnimationHolder/WinHolder/AnimationHolder/ButtonsHolder/ButtonNext";
+
+        Assert.True(game.T.Tap(next));
+        game.T.Tap(next);
+        game.T.Step();
+        game.T.Tap(next);
+
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == GamePlayScene.Name && game.IsOpen(MenuManager.PopUpGoal), 8, "the next level");
+        Assert.Equal(13, GlobalVariables.currentLevel);
+    }
+
+    [Fact]
     public void A_player_who_serves_nobody_loses_and_nothing_is_stored()
     {
         using var game = new GamePlayWorld(world: 2, level: 31);
