@@ -39,6 +39,25 @@ public class StartRouteTests
     }
 }
 
+[Collection(StartRouteCollection.Name)]
+public class ShowcasePlayButtonTests
+{
+    [Fact]
+    public void The_showcase_play_button_opens_the_next_level_to_play()
+    {
+        using var t = new TestWorld(strict: false);
+        DesktopHost.Install(t.World, new DesktopHostOptions { Language = "en" });
+        SceneCatalog.Register(t.World, new LaunchOptions());
+        SceneCatalog.Start(t.World);
+        t.RunUntil(() => t.World.ActiveScene.Name == StartRoute.DefaultScene, 10, "the showcase");
+
+        Assert.True(t.Tap("Canvas/PlayGame"));
+        t.RunUntil(() => t.World.ActiveScene.Name == "GamePlay", 10, "the gameplay scene");
+        Assert.Equal(1, GlobalVariables.currentLevel);
+        Assert.Equal(1, GlobalVariables.GameplayMode);
+    }
+}
+
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class StartRouteCollection
 {

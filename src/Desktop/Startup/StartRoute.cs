@@ -6,8 +6,8 @@ namespace Quillmoor.Desktop.Startup;
 
 /// <summary>
 /// The game's first scene on the desktop (build position 1, loaded by the services layer once it has
-/// started): it sends the player on to what the command line asked for — a level, a scene — or to the
-/// showcase until the game's intro scene exists.
+/// started): it sends the player on to what the command line asked for — a level or a scene — or,
+/// until the intro and the menus exist, to the showcase, whose play button opens the next level.
 /// </summary>
 public sealed class StartRoute : Component
 {

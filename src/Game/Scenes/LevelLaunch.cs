@@ -33,6 +33,27 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
         world.LoadScene(GamePlayScene.Name);
     }
 
+    /// <summary>Opens the next career level to play in world 1, from the stored progress.</summary>
+    public static void StartNext(World world) =>
+        Start(world, 1, NextLevel(world.Prefs.GetString(GlobalVariables.Keys.AllLevels)), Modes.Career);
+
+    /// <summary>
+    /// The first open level of world 1 that has no stars yet (the last won one when none is left,
+    /// level 1 on a first run), from a stored star string.
+    /// </summary>
+    public static int NextLevel(string? allLevels)
+    {
+        var world1 = GlobalVariables.StarString.Read(string.IsNullOrEmpty(allLevels) ? null : allLevels, out _)[0];
+        var lastWon = 1;
+        for (var i = 0; i < world1.Length; i++)
+        {
+            var value = GlobalVariables.StarString.EntryValue(world1[i]);
+            if (value == 0) return i + 1;
+            if (value > 0) lastWon = i + 1;
+        }
+        return lastWon;
+    }
+
     /// <summary>Forgets the last launch, as a new process starts (tests and tools).</summary>
     public static void Reset() => Last = null;
 

@@ -52,6 +52,10 @@ public static partial class ShowcaseScene
         title.Bold = true;
         title.Color = Color.White;
         title.OutlineColor = Ink;
+
+        // Until the menus exist, the showcase is where a plain start lands: this opens the next level.
+        var play = Button(canvas, "PlayGame", "ui/button/green", GameTexts.Get("开始游戏"), 150, 1025, 240, 84);
+        play.OnClick(() => LevelLaunch.StartNext(canvas.World));
         var fps = Text(canvas, "FPS", "", 1790, 1022, 220, 60, 24, TextAlign.MiddleRight);
         fps.Owner.Add<FPS_Counter>(c => c.FPS_Text = fps);
     }
