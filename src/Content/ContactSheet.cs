@@ -1,5 +1,5 @@
-using Quillmoor.Content.Fonts;
 using Quillmoor.Content.Art;
+using Quillmoor.Content.Fonts;
 using Quillmoor.Content.Sprites;
 using SkiaSharp;
 

@@ -141,7 +141,7 @@ public class StartupBenchmarks
         if (!File.Exists(config))
         {
             // Run the program with this process's runtime and dependency lists.
-            var entry = Path.Combine(AppContext.BaseDirectory, Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "") );
+            var entry = Path.Combine(AppContext.BaseDirectory, Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? ""));
             start.ArgumentList.Add("exec");
             start.ArgumentList.Add("--runtimeconfig");
             start.ArgumentList.Add(entry + ".runtimeconfig.json");

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using SkiaSharp;
 using Quillmoor.Content.Art;
+using SkiaSharp;
 
 namespace Quillmoor.Content.Sprites;
 

@@ -7,9 +7,9 @@ using Quillmoor.Desktop.Audio;
 using Quillmoor.Desktop.Rendering;
 using Quillmoor.Desktop.Startup;
 using Quillmoor.Engine;
-using GameTime = Microsoft.Xna.Framework.GameTime;
 using Quillmoor.Engine.Diagnostics;
 using EngineWorld = Quillmoor.Engine.World;
+using GameTime = Microsoft.Xna.Framework.GameTime;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quillmoor.Desktop.Window;
@@ -138,7 +138,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameReported)
         {
             firstFrameReported = true;
-            FirstFrameAfterStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            FirstFrameAfterStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
                       $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
         }

@@ -93,7 +93,10 @@ public sealed class World : IDisposable
     public Scene Persistent { get; }
 
     /// <summary>The world's random source; seed it for repeatable runs.</summary>
+    // The one unseeded source: a run without --seed differs every time; tests and --seed replace it.
+#pragma warning disable RS0030
     public Random Random { get; set; } = new();
+#pragma warning restore RS0030
 
     /// <summary>Sorting layers by name, in draw order (lower index draws first).</summary>
     public List<string> SortingLayers { get; } = new() { "Default" };

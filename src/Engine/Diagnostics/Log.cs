@@ -153,7 +153,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             try
             {
+                // A log line carries the machine's own time, whatever clock the game is given.
+#pragma warning disable RS0030
                 writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {entry.Message}");
+#pragma warning restore RS0030
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {

@@ -8,7 +8,10 @@ public interface IClock
 
 public sealed class SystemClock : IClock
 {
+    // The one place that reads the machine's local clock; everything else asks an IClock.
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told (tests set and advance it).</summary>

@@ -61,7 +61,10 @@ public sealed partial class PreferenceStore
         string movedTo;
         try
         {
+            // The moved-aside file is named after the machine's time, so that the player can find it.
+#pragma warning disable RS0030
             movedTo = MoveAside(path, DateTime.Now);
+#pragma warning restore RS0030
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

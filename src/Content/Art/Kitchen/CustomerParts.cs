@@ -43,10 +43,10 @@ internal static class CustomerParts
         "fist1" => c => Fist(c, l),
         "fist2" => c => OpenHand(c, l),
         "leg" => c => Leg(c, l),
-        "eyeWhiteNormal" => c => { using var p = EyeShape(false); using var paint = Fill(StyleGuide.White); c.DrawPath(p, paint); },
-        "eyeOutlineNormal" => c => { using var p = EyeShape(false); Outline(c, p, 4.5f); },
-        "eyeWhiteMad" => c => { using var p = EyeShape(true); using var paint = Fill(StyleGuide.White); c.DrawPath(p, paint); },
-        "eyeOutlineMad" => c => { using var p = EyeShape(true); Outline(c, p, 4.5f); },
+        "eyeWhiteNormal" => c => EyeWhite(c, mad: false),
+        "eyeOutlineNormal" => c => EyeOutline(c, mad: false),
+        "eyeWhiteMad" => c => EyeWhite(c, mad: true),
+        "eyeOutlineMad" => c => EyeOutline(c, mad: true),
         "eyeBall" => EyeBall,
         "eyeLidOpen" => c => Lid(c, l, closed: false),
         "eyeLidClosed" => c => Lid(c, l, closed: true),
@@ -126,6 +126,19 @@ internal static class CustomerParts
     }
 
     /// <summary>The eye's oval; the mad eye has its top cut by a slanted lid line.</summary>
+    private static void EyeWhite(SKCanvas c, bool mad)
+    {
+        using var p = EyeShape(mad);
+        using var paint = Fill(StyleGuide.White);
+        c.DrawPath(p, paint);
+    }
+
+    private static void EyeOutline(SKCanvas c, bool mad)
+    {
+        using var p = EyeShape(mad);
+        Outline(c, p, 4.5f);
+    }
+
     private static SKPath EyeShape(bool mad)
     {
         var oval = Ellipse(22, 26, 17, 21);

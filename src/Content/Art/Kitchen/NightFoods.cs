@@ -1,6 +1,6 @@
 using SkiaSharp;
-using static Quillmoor.Content.Art.Shapes;
 using static Quillmoor.Content.Art.Kitchen.FoodShapes;
+using static Quillmoor.Content.Art.Shapes;
 
 namespace Quillmoor.Content.Art.Kitchen;
 
