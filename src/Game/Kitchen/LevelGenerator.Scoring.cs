@@ -4,8 +4,8 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
-using Quillmoor.Game.Scenes;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Kitchen;

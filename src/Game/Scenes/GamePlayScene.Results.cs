@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
 
 namespace Quillmoor.Game.Scenes;

@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
 
 namespace Quillmoor.Game.Scenes;

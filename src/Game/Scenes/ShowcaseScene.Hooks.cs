@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Presentation;
 
 namespace Quillmoor.Game.Scenes;
 

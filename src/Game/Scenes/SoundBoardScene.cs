@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
+using Quillmoor.Game.Presentation;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -5,8 +5,8 @@ using Quillmoor.Engine.Routines;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
-using Quillmoor.Game.Scenes;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Timing;

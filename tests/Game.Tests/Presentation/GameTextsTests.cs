@@ -6,11 +6,12 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using Tessaline;
 
-namespace Quillmoor.Game.Tests.Scenes;
+namespace Quillmoor.Game.Tests.Presentation;
 
 /// <summary>
 /// The game's texts reach the player through the localization service: each Chinese text the code

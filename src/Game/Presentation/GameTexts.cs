@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quillmoor.Game.Presentation;
 using Tessaline;
 
-namespace Quillmoor.Game.Scenes;
+namespace Quillmoor.Game.Presentation;
 
 /// <summary>
 /// Player-visible texts. The game writes each text in its own Chinese; the localization service's
