@@ -11,10 +11,10 @@ namespace Quillmoor.Game.Kitchen;
 /// </summary>
 internal static class KitchenObjects
 {
-    public const string IngredientsHolder = "IngredientsHolder";
-    public const string SideFoodsHolder = "SideFoodsHolder";
-    public const string TipsArea = "Canvas/MainMenu/AnimationHolder/RestorantHolder/Tips";
-    public const string PopUps = "Canvas/PopUps";
+    public const string IngredientsHolder = GamePlayPaths.IngredientsHolder;
+    public const string SideFoodsHolder = GamePlayPaths.SideFoodsHolder;
+    public const string TipsArea = GamePlayPaths.TipsArea;
+    public const string PopUps = GamePlayPaths.PopUps;
     public const int IngredientSlots = 14;
     public const int SideFoodSlots = 4;
 
@@ -85,8 +85,8 @@ internal static class KitchenObjects
         for (var i = 0; i < SideFoodSlots; i++) SetSlotInteractable(sideFoods, i, false);
         foreach (var tip in world.Find(TipsArea)?.Children ?? [])
             foreach (var button in tip.GetAllInChildren<Button>(includeInactive: true)) button.Interactable = false;
-        SetButtonInteractable(world.Find("AddTimeImage"), false);
-        SetButtonInteractable(world.Find("StopTimeImage"), false);
+        SetButtonInteractable(world.Find(GamePlayPaths.AddTimeImage), false);
+        SetButtonInteractable(world.Find(GamePlayPaths.StopTimeImage), false);
     }
 
     /// <summary>The first object of that name (or "root/child" path) in the scene, active or not.</summary>

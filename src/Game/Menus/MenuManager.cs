@@ -10,9 +10,9 @@ namespace Quillmoor.Game.Menus;
 public partial class MenuManager : Component
 {
     public const string ObjectName = "Canvas";
-    public const string MainScene = "MainScene";
-    public const string GamePlayScene = "GamePlay";
-    public const string LoadingGamePlayScene = "LoadingGamePlayScene";
+    public const string MainScene = MainScenePaths.Scene;
+    public const string GamePlayScene = GamePlayPaths.Scene;
+    public const string LoadingGamePlayScene = LoadingGamePlayPaths.Scene;
     public const string MapScene = "MapScene";
     public const string PopUpsPath = "PopUps";
     public const string MenusPath = "Menus";

@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Scenes;
 /// </summary>
 public static partial class GamePlayScene
 {
-    public const string Name = "GamePlay";
+    public const string Name = GamePlayPaths.Scene;
 
     /// <summary>Length of a career level on the clock, seconds.</summary>
     public const float CareerSeconds = 90f;

@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Scenes;
 /// </summary>
 public static class HomeStandInScene
 {
-    public const string Name = "MainScene";
+    public const string Name = MainScenePaths.Scene;
 
     public static void Register(World world) => world.Scenes.Add(Name, Build);
 

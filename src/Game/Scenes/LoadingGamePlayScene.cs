@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Scenes;
 /// <summary>"LoadingGamePlayScene": a closed curtain for one second, then the scene the run state chooses.</summary>
 public static class LoadingGamePlayScene
 {
-    public const string Name = MenuManager.LoadingGamePlayScene;
+    public const string Name = LoadingGamePlayPaths.Scene;
 
     public static void Register(World world)
     {

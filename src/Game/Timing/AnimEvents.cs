@@ -17,7 +17,7 @@ namespace Quillmoor.Game.Timing;
 /// </summary>
 public class AnimEvents : Component
 {
-    public const string GamePlayScene = "GamePlay";
+    public const string GamePlayScene = GamePlayPaths.Scene;
     public const float OpeningPopUpDelay = 1f;
 
     /// <summary>The opening pop-up of the current level has been shown.</summary>
@@ -27,7 +27,7 @@ public class AnimEvents : Component
 
     public void LoadGamePlayScene() => World.LoadScene("LoadingGamePlayScene");
 
-    public void LoadMainScene() => World.LoadScene("MainScene");
+    public void LoadMainScene() => World.LoadScene(MainScenePaths.Scene);
 
     public void LoadAdequateScene()
     {

@@ -7,6 +7,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Paths;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Timing;
@@ -89,18 +90,36 @@ public class SceneContractTests
         var scene = BuiltScene(LevelGenerator.CareerMode, out var t);
         using (t)
         {
-            Assert.Equal(Array.Empty<string>(), KitchenLookups.SceneObjects.Where(path => !Matching(scene, path).Any()).ToArray());
+            Assert.Equal(Array.Empty<string>(), GamePlayPaths.SceneObjects.Where(path => !Matching(scene, path).Any()).ToArray());
             var popUps = Matching(scene, "Canvas/PopUps").Single();
-            Assert.Equal(Array.Empty<string>(), KitchenLookups.PopUps.Where(path => popUps.FindChild(path) == null).ToArray());
-            foreach (var (path, states) in KitchenLookups.AnimatorStates)
+            Assert.Equal(Array.Empty<string>(), GamePlayPaths.PopUpChildren.Where(path => popUps.FindChild(path) == null).ToArray());
+            foreach (var (path, states) in GamePlayPaths.AnimatorStates)
             {
                 var animator = Matching(scene, path).Single().Require<Animator>();
                 Assert.Equal(Array.Empty<string>(), states.Where(s => !animator.HasState(s)).ToArray());
             }
             var templates = scene.RootObjects.Single(r => r.Name == KitchenParts.Templates);
             var tipCoins = templates.FindChild("Tip")!.GetChild(0);
-            Assert.Equal(Array.Empty<string>(), KitchenLookups.TipStates.Where(s => !tipCoins.Require<Animator>().HasState(s)).ToArray());
+            Assert.Equal(Array.Empty<string>(), GamePlayPaths.TipStates.Where(s => !tipCoins.Require<Animator>().HasState(s)).ToArray());
             Assert.Equal(4, tipCoins.Children.Count(c => c.Get<Picture>()?.Sprite == KitchenSprites.Coin));
+        }
+    }
+
+    [Fact]
+    public void Every_name_of_the_gameplay_scene_s_paths_class_is_in_the_scene()
+    {
+        var scene = BuiltScene(LevelGenerator.CareerMode, out var t);
+        using (t)
+        {
+            var constants = typeof(GamePlayPaths).GetFields(BindingFlags.Public | BindingFlags.Static)
+                .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != nameof(GamePlayPaths.Scene))
+                .Select(f => (string)f.GetRawConstantValue()!)
+                .ToList();
+            Assert.NotEmpty(constants);
+            var popUps = Matching(scene, GamePlayPaths.PopUps).Single();
+            var missing = constants.Where(path => !Matching(scene, path).Any() && popUps.FindChild(path) == null).ToArray();
+            Assert.Equal(Array.Empty<string>(), missing);
+            Assert.Equal(GamePlayPaths.Scene, scene.Name);
         }
     }
 
