@@ -9,12 +9,12 @@ public static class Particles
 {
     public static void Register(SpriteRegistry registry)
     {
-        registry.Add("particle/smoke", 96, 96, 1, Smoke);
-        registry.Add("particle/sparkle", 64, 64, 1, Sparkle);
+        registry.Add(UiSprites.Smoke, 96, 96, 1, Smoke);
+        registry.Add(UiSprites.Sparkle, 64, 64, 1, Sparkle);
         registry.Add("particle/coin", 48, 48, 1, (c, w, h) => UiKit.Coin(c, w / 2f, h / 2f, w / 2f - 3, StyleGuide.ThinOutlineWidth));
         registry.Add("particle/star", 48, 48, 1, (c, w, h) => { using var s = Star(24, 26, 20, 9, 5, 3); Body(c, s, StyleGuide.Gold, 3.5f); });
         registry.Add("particle/heart", 48, 48, 1, (c, w, h) => { using var p = UiKit.Heart(24, 26, 17); Body(c, p, StyleGuide.Pink, 3.5f); });
-        registry.Add("particle/confetti", 24, 14, 1, (c, w, h) => { using var p = RoundRect(2, 2, 20, 10, 3); Flat(c, p, StyleGuide.White, 2); });
+        registry.Add(UiSprites.Confetti, 24, 14, 1, (c, w, h) => { using var p = RoundRect(2, 2, 20, 10, 3); Flat(c, p, StyleGuide.White, 2); });
         registry.Add("particle/dot", 32, 32, 1, SoftDot);
     }
 

@@ -9,36 +9,36 @@ public static partial class UiKit
 {
     private static void RegisterGameUi(SpriteRegistry registry)
     {
-        registry.Add("ui/star/full", 128, 128, 1, (c, w, h) => StarShape(c, w, true));
-        registry.Add("ui/star/empty", 128, 128, 1, (c, w, h) => StarShape(c, w, false));
-        registry.Add("ui/coin", 96, 96, 1, (c, w, h) => Coin(c, w / 2f, h / 2f, w / 2f - Margin));
+        registry.Add(UiSprites.StarFull, 128, 128, 1, (c, w, h) => StarShape(c, w, true));
+        registry.Add(UiSprites.StarEmpty, 128, 128, 1, (c, w, h) => StarShape(c, w, false));
+        registry.Add(UiSprites.Coin, 96, 96, 1, (c, w, h) => Coin(c, w / 2f, h / 2f, w / 2f - Margin));
         for (var size = 1; size <= 4; size++)
         {
             var coins = size;
             registry.Add($"ui/tip/{size}", 128, 128, 1, (c, w, h) => TipStack(c, w, h, coins));
         }
-        registry.Add("ui/clock/face", 256, 256, 1, ClockFace);
-        registry.Add("ui/clock/ring", 256, 256, 1, (c, w, h) => Ring(c, w, StyleGuide.White, 26));
-        registry.Add("ui/clock/ring-back", 256, 256, 1, (c, w, h) => Ring(c, w, StyleGuide.Darker(StyleGuide.Grey, 0.6f), 26));
+        registry.Add(UiSprites.ClockFace, 256, 256, 1, ClockFace);
+        registry.Add(UiSprites.ClockRing, 256, 256, 1, (c, w, h) => Ring(c, w, StyleGuide.White, 26));
+        registry.Add(UiSprites.ClockRingBack, 256, 256, 1, (c, w, h) => Ring(c, w, StyleGuide.Darker(StyleGuide.Grey, 0.6f), 26));
         registry.Add("ui/clock/hand", 24, 96, 1, ClockHand);
-        registry.Add("ui/bar/back", 192, 48, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Darker(StyleGuide.Grey, 0.55f), false), new NineSlice(24, 0, 24, 0));
-        registry.Add("ui/bar/fill", 192, 48, 1, (c, w, h) => Bar(c, w, h, StyleGuide.White, true), new NineSlice(24, 0, 24, 0));
+        registry.Add(UiSprites.BarBack, 192, 48, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Darker(StyleGuide.Grey, 0.55f), false), new NineSlice(24, 0, 24, 0));
+        registry.Add(UiSprites.BarFill, 192, 48, 1, (c, w, h) => Bar(c, w, h, StyleGuide.White, true), new NineSlice(24, 0, 24, 0));
         registry.Add("ui/bar/progress/back", 256, 56, 1, (c, w, h) => Bar(c, w, h, new SKColor(0x6B, 0x4A, 0x3A), false), new NineSlice(28, 0, 28, 0));
         registry.Add("ui/bar/progress/fill", 256, 56, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Green, true), new NineSlice(28, 0, 28, 0));
-        registry.Add("ui/bar/patience/back", 256, 56, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Darker(StyleGuide.Grey, 0.55f), false), new NineSlice(28, 0, 28, 0));
-        registry.Add("ui/bar/patience/fill", 256, 56, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Green, true), new NineSlice(28, 0, 28, 0));
+        registry.Add(UiSprites.PatienceBack, 256, 56, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Darker(StyleGuide.Grey, 0.55f), false), new NineSlice(28, 0, 28, 0));
+        registry.Add(UiSprites.PatienceFill, 256, 56, 1, (c, w, h) => Bar(c, w, h, StyleGuide.Green, true), new NineSlice(28, 0, 28, 0));
         registry.Add("ui/patience/ring", 160, 160, 1, (c, w, h) => Ring(c, w, StyleGuide.White, 18));
-        registry.Add("ui/mark/correct", 160, 160, 1, (c, w, h) => Mark(c, w, true));
-        registry.Add("ui/mark/incorrect", 160, 160, 1, (c, w, h) => Mark(c, w, false));
-        registry.Add("ui/arrow", 128, 128, 1, HintArrow);
-        registry.Add("ui/lock", 128, 128, 1, LockCover);
-        registry.Add("ui/hint", 128, 128, 1, HintMarker);
+        registry.Add(UiSprites.Correct, 160, 160, 1, (c, w, h) => Mark(c, w, true));
+        registry.Add(UiSprites.Incorrect, 160, 160, 1, (c, w, h) => Mark(c, w, false));
+        registry.Add(UiSprites.Arrow, 128, 128, 1, HintArrow);
+        registry.Add(UiSprites.Lock, 128, 128, 1, LockCover);
+        registry.Add(UiSprites.Hint, 128, 128, 1, HintMarker);
         registry.Add("ui/badge", 64, 64, 1, (c, w, h) => { using var p = Circle(32, 32, 32 - Margin); Body(c, p, StyleGuide.Red); });
-        registry.Add("ui/powerup/hints", 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Yellow, DrawBulb));
-        registry.Add("ui/powerup/tipmaster", 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Purple, Magnet));
-        registry.Add("ui/powerup/happytime", 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Pink, Smiley));
-        registry.Add("ui/powerup/freeze", 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Blue, Snowflake));
-        registry.Add("ui/powerup/addtime", 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Green, ClockPlus));
+        registry.Add(UiSprites.PowerUpHints, 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Yellow, DrawBulb));
+        registry.Add(UiSprites.PowerUpTipMaster, 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Purple, Magnet));
+        registry.Add(UiSprites.PowerUpHappyTime, 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Pink, Smiley));
+        registry.Add(UiSprites.PowerUpFreeze, 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Blue, Snowflake));
+        registry.Add(UiSprites.PowerUpAddTime, 128, 128, 1, (c, w, h) => PowerUp(c, w, StyleGuide.Green, ClockPlus));
         registry.Add(new SpriteDefinition("ui/chef-hat", 160, 128, 1, SvgTemplates.Drawing("ui/chef-hat.svg")) { SvgTemplate = "ui/chef-hat.svg" });
     }
 

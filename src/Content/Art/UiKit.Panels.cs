@@ -7,19 +7,19 @@ public static partial class UiKit
 {
     private static void RegisterPanels(SpriteRegistry registry)
     {
-        registry.Add("ui/empty", 4, 4, 1, (c, w, h) => c.Clear(SKColors.Transparent));
-        registry.Add("ui/white", 16, 16, 1, (c, w, h) => c.Clear(SKColors.White), NineSlice.All(4));
-        registry.Add("ui/panel", 192, 192, 1, (c, w, h) => Panel(c, w, h, StyleGuide.Wood, StyleGuide.Cream, 16), NineSlice.All(56));
-        registry.Add("ui/panel/inner", 128, 128, 1, InnerPanel, NineSlice.All(36));
-        registry.Add("ui/panel/dark", 128, 128, 1, DarkPanel, NineSlice.All(36));
-        registry.Add("ui/popup/frame", 320, 320, 1, PopUpFrame, NineSlice.All(100));
-        registry.Add("ui/popup/ribbon", 448, 128, 1, Ribbon, new NineSlice(120, 0, 120, 0));
-        registry.Add("ui/popup/header", 256, 112, 1, (c, w, h) => Plate(c, w, h, StyleGuide.Orange), new NineSlice(56, 40, 56, 40));
-        registry.Add("ui/bubble", 192, 192, 1, Bubble, NineSlice.All(60));
-        registry.Add("ui/bubble/tail", 64, 64, 1, BubbleTail);
-        registry.Add("ui/shadow", 192, 64, 1, SoftShadow);
-        registry.Add("ui/glow", 128, 128, 1, Glow);
-        registry.Add("ui/rays", 512, 512, 1, Rays);
+        registry.Add(UiSprites.Empty, 4, 4, 1, (c, w, h) => c.Clear(SKColors.Transparent));
+        registry.Add(UiSprites.White, 16, 16, 1, (c, w, h) => c.Clear(SKColors.White), NineSlice.All(4));
+        registry.Add(UiSprites.Panel, 192, 192, 1, (c, w, h) => Panel(c, w, h, StyleGuide.Wood, StyleGuide.Cream, 16), NineSlice.All(56));
+        registry.Add(UiSprites.InnerPanel, 128, 128, 1, InnerPanel, NineSlice.All(36));
+        registry.Add(UiSprites.DarkPanel, 128, 128, 1, DarkPanel, NineSlice.All(36));
+        registry.Add(UiSprites.PopUpFrame, 320, 320, 1, PopUpFrame, NineSlice.All(100));
+        registry.Add(UiSprites.PopUpRibbon, 448, 128, 1, Ribbon, new NineSlice(120, 0, 120, 0));
+        registry.Add(UiSprites.PopUpHeader, 256, 112, 1, (c, w, h) => Plate(c, w, h, StyleGuide.Orange), new NineSlice(56, 40, 56, 40));
+        registry.Add(UiSprites.Bubble, 192, 192, 1, Bubble, NineSlice.All(60));
+        registry.Add(UiSprites.BubbleTail, 64, 64, 1, BubbleTail);
+        registry.Add(UiSprites.Shadow, 192, 64, 1, SoftShadow);
+        registry.Add(UiSprites.Glow, 128, 128, 1, Glow);
+        registry.Add(UiSprites.Rays, 512, 512, 1, Rays);
     }
 
     private static void Panel(SKCanvas canvas, int width, int height, SKColor frame, SKColor inner, float thickness)

@@ -91,9 +91,9 @@ public partial class SoundManager : Component
     {
         var root = scene.CreateRoot(ObjectName);
         var manager = root.AddComponent<SoundManager>();
-        foreach (var clip in SoundClips.All)
+        foreach (var clip in SoundNames.All)
         {
-            var music = SoundClips.IsMusic(clip);
+            var music = SoundNames.IsMusic(clip);
             manager.Slot(clip) = root.AddChild(clip).Add<AudioSource>(source =>
             {
                 source.Clip = clip;
@@ -114,7 +114,7 @@ public partial class SoundManager : Component
     }
 
     /// <summary>The audio source that plays <paramref name="clip"/>, or null for a name that is no clip.</summary>
-    public AudioSource? SourceOf(string clip) => SoundClips.All.Contains(clip) ? Slot(clip) : null;
+    public AudioSource? SourceOf(string clip) => SoundNames.All.Contains(clip) ? Slot(clip) : null;
 
     /// <summary>Reads both stored switches; they stay as they are until "SoundOn" has been stored.</summary>
     internal static void ReadSwitches(World world)
@@ -132,30 +132,30 @@ public partial class SoundManager : Component
     {
         switch (clip)
         {
-            case SoundClips.ButtonClick: return ref buttonClick;
-            case SoundClips.MenuMusic: return ref menuMusic;
-            case SoundClips.GameplayMusic: return ref gameplayMusic;
-            case SoundClips.Ingredient: return ref Ingredient;
-            case SoundClips.WrongIngredient: return ref WrongIngredient;
-            case SoundClips.SideFood: return ref SideFood;
-            case SoundClips.CustomerArrival: return ref CustomerArrival;
-            case SoundClips.CustomerMadDeparting: return ref CustomerMadDeparting;
-            case SoundClips.CustomerMad: return ref CustomerMad;
-            case SoundClips.CustomerHappyDeparting: return ref CustomerHappyDeparting;
-            case SoundClips.UnlockNewItem: return ref UnlockNewItem;
-            case SoundClips.Coins: return ref Coins;
-            case SoundClips.NoMoney: return ref NoMoney;
-            case SoundClips.PowerUp: return ref PowerUp;
-            case SoundClips.Boost: return ref Boost;
-            case SoundClips.Win: return ref Win;
-            case SoundClips.Lose: return ref Lose;
-            case SoundClips.TimeCountDown: return ref TimeCountDown;
-            case SoundClips.TipsCollect: return ref TipsCollect;
-            case SoundClips.SpecialOffer: return ref SpecialOffer;
-            case SoundClips.WorldChosse: return ref WorldChosse;
-            case SoundClips.LoadingArrival: return ref LoadingArrival;
-            case SoundClips.LoadingDeparting: return ref LoadingDeparting;
-            case SoundClips.LockedItem: return ref LockedItem;
+            case SoundNames.ButtonClick: return ref buttonClick;
+            case SoundNames.MenuMusic: return ref menuMusic;
+            case SoundNames.GameplayMusic: return ref gameplayMusic;
+            case SoundNames.Ingredient: return ref Ingredient;
+            case SoundNames.WrongIngredient: return ref WrongIngredient;
+            case SoundNames.SideFood: return ref SideFood;
+            case SoundNames.CustomerArrival: return ref CustomerArrival;
+            case SoundNames.CustomerMadDeparting: return ref CustomerMadDeparting;
+            case SoundNames.CustomerMad: return ref CustomerMad;
+            case SoundNames.CustomerHappyDeparting: return ref CustomerHappyDeparting;
+            case SoundNames.UnlockNewItem: return ref UnlockNewItem;
+            case SoundNames.Coins: return ref Coins;
+            case SoundNames.NoMoney: return ref NoMoney;
+            case SoundNames.PowerUp: return ref PowerUp;
+            case SoundNames.Boost: return ref Boost;
+            case SoundNames.Win: return ref Win;
+            case SoundNames.Lose: return ref Lose;
+            case SoundNames.TimeCountDown: return ref TimeCountDown;
+            case SoundNames.TipsCollect: return ref TipsCollect;
+            case SoundNames.SpecialOffer: return ref SpecialOffer;
+            case SoundNames.WorldChosse: return ref WorldChosse;
+            case SoundNames.LoadingArrival: return ref LoadingArrival;
+            case SoundNames.LoadingDeparting: return ref LoadingDeparting;
+            case SoundNames.LockedItem: return ref LockedItem;
             default: throw new ArgumentException($"'{clip}' is not a clip of the sound manager.", nameof(clip));
         }
     }

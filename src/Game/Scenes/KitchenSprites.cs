@@ -1,24 +1,20 @@
-using System.Globalization;
-
 namespace Quillmoor.Game.Scenes;
 
 /// <summary>
-/// Names of the kitchen's sprites in the content pipeline. World numbers here are 1, 2, 3 (the
+/// The kitchen's sprites as the scene builders use them, over the shared naming scheme
+/// (<see cref="SpriteNames"/>) that the content draws. World numbers here are 1, 2, 3 (the
 /// pictures of the world the player sees); <see cref="WorldNumber"/> turns the run state's
 /// numbering (1, 2, 0) into it.
 /// </summary>
 public static class KitchenSprites
 {
     public const int SkinEntries = 10;
-    public const int Ingredients = 14;
-    public const int SideFoods = 4;
-    public const int Looks = 21;
+    public const int Ingredients = SpriteNames.Ingredients;
+    public const int SideFoods = SpriteNames.SideFoods;
+    public const int Looks = SpriteNames.CustomerKinds * SpriteNames.LooksPerKind;
 
     /// <summary>The world skin, entry by entry, as the level controller applies it.</summary>
-    public static readonly IReadOnlyList<string> SkinParts = new[]
-    {
-        "background", "background-blur", "restaurant", "tray", "plate", "table-leg", "table", "poster", "slot", "table-front",
-    };
+    public static IReadOnlyList<string> SkinParts => SpriteNames.WorldPieces;
 
     /// <summary>Unlocked items in the order they open: side food 1, ingredients 6 to 14, side foods 2 to 4.</summary>
     public static readonly IReadOnlyList<(bool SideFood, int Number)> UnlockedItems = new[]
@@ -28,56 +24,50 @@ public static class KitchenSprites
     };
 
     /// <summary>The 25 parts of one customer look, in the order of a look record.</summary>
-    public static readonly IReadOnlyList<string> LookParts = new[]
-    {
-        "head", "body", "upperArm", "lowerArm", "neck", "fist1", "fist2", "leg", "eyeOutlineNormal",
-        "eyeWhiteNormal", "eyeOutlineMad", "eyeWhiteMad", "eyeLidOpen", "eyeLidClosed", "mouthSad",
-        "mouthNormal", "mouthMad", "mouthHappy", "eyeBall", "eyeBag", "eyeBrown", "nose", "whiteCircle",
-        "downAccessory", "upAccessory",
-    };
+    public static IReadOnlyList<string> LookParts => SpriteNames.CustomerParts;
 
-    public const string Empty = "ui/empty";
-    public const string White = "ui/white";
-    public const string Correct = "ui/mark/correct";
-    public const string Incorrect = "ui/mark/incorrect";
-    public const string Coin = "ui/coin";
-    public const string Hint = "ui/hint";
-    public const string Lock = "ui/lock";
-    public const string Arrow = "ui/arrow";
-    public const string Bubble = "ui/bubble";
-    public const string BubbleTail = "ui/bubble/tail";
-    public const string Glow = "ui/glow";
-    public const string Rays = "ui/rays";
-    public const string Shadow = "ui/shadow";
-    public const string Panel = "ui/panel";
-    public const string InnerPanel = "ui/panel/inner";
-    public const string DarkPanel = "ui/panel/dark";
-    public const string PopUpFrame = "ui/popup/frame";
-    public const string PopUpHeader = "ui/popup/header";
-    public const string PopUpRibbon = "ui/popup/ribbon";
-    public const string StarFull = "ui/star/full";
-    public const string StarEmpty = "ui/star/empty";
-    public const string ClockFace = "ui/clock/face";
-    public const string ClockRing = "ui/clock/ring";
-    public const string ClockRingBack = "ui/clock/ring-back";
-    public const string PatienceBack = "ui/bar/patience/back";
-    public const string PatienceFill = "ui/bar/patience/fill";
-    public const string BarFill = "ui/bar/fill";
-    public const string BarBack = "ui/bar/back";
-    public const string ChefHat = "ui/chef-hat";
-    public const string PowerUpHints = "ui/powerup/hints";
-    public const string PowerUpTipMaster = "ui/powerup/tipmaster";
-    public const string PowerUpHappyTime = "ui/powerup/happytime";
-    public const string PowerUpFreeze = "ui/powerup/freeze";
-    public const string PowerUpAddTime = "ui/powerup/addtime";
-    public const string Sparkle = "particle/sparkle";
-    public const string Smoke = "particle/smoke";
-    public const string Confetti = "particle/confetti";
+    public const string Empty = UiSprites.Empty;
+    public const string White = UiSprites.White;
+    public const string Correct = UiSprites.Correct;
+    public const string Incorrect = UiSprites.Incorrect;
+    public const string Coin = UiSprites.Coin;
+    public const string Hint = UiSprites.Hint;
+    public const string Lock = UiSprites.Lock;
+    public const string Arrow = UiSprites.Arrow;
+    public const string Bubble = UiSprites.Bubble;
+    public const string BubbleTail = UiSprites.BubbleTail;
+    public const string Glow = UiSprites.Glow;
+    public const string Rays = UiSprites.Rays;
+    public const string Shadow = UiSprites.Shadow;
+    public const string Panel = UiSprites.Panel;
+    public const string InnerPanel = UiSprites.InnerPanel;
+    public const string DarkPanel = UiSprites.DarkPanel;
+    public const string PopUpFrame = UiSprites.PopUpFrame;
+    public const string PopUpHeader = UiSprites.PopUpHeader;
+    public const string PopUpRibbon = UiSprites.PopUpRibbon;
+    public const string StarFull = UiSprites.StarFull;
+    public const string StarEmpty = UiSprites.StarEmpty;
+    public const string ClockFace = UiSprites.ClockFace;
+    public const string ClockRing = UiSprites.ClockRing;
+    public const string ClockRingBack = UiSprites.ClockRingBack;
+    public const string PatienceBack = UiSprites.PatienceBack;
+    public const string PatienceFill = UiSprites.PatienceFill;
+    public const string BarFill = UiSprites.BarFill;
+    public const string BarBack = UiSprites.BarBack;
+    public const string ChefHat = UiSprites.ChefHat;
+    public const string PowerUpHints = UiSprites.PowerUpHints;
+    public const string PowerUpTipMaster = UiSprites.PowerUpTipMaster;
+    public const string PowerUpHappyTime = UiSprites.PowerUpHappyTime;
+    public const string PowerUpFreeze = UiSprites.PowerUpFreeze;
+    public const string PowerUpAddTime = UiSprites.PowerUpAddTime;
+    public const string Sparkle = UiSprites.Sparkle;
+    public const string Smoke = UiSprites.Smoke;
+    public const string Confetti = UiSprites.Confetti;
 
-    public static string Icon(string name) => "ui/icon/" + name;
-    public static string Button(string colour) => "ui/button/" + colour;
-    public static string RoundButton(string colour) => "ui/button/round/" + colour;
-    public static string Tip(int coins) => "ui/tip/" + coins.ToString(CultureInfo.InvariantCulture);
+    public static string Icon(string name) => UiSprites.Icon(name);
+    public static string Button(string colour) => UiSprites.Button(colour);
+    public static string RoundButton(string colour) => UiSprites.RoundButton(colour);
+    public static string Tip(int coins) => UiSprites.Tip(coins);
 
     /// <summary>World 1, 2 or 3 for the run state's world value (1, 2, 0 = world 3).</summary>
     public static int WorldNumber(int numberOfWorldSelected) => numberOfWorldSelected switch
@@ -87,18 +77,18 @@ public static class KitchenSprites
         _ => 1,
     };
 
-    public static string Skin(int world, int entry) => $"world/w{world}/{SkinParts[entry]}";
+    public static string Skin(int world, int entry) => SpriteNames.World(world, entry);
 
     public static string[] Skins(int world) => Enumerable.Range(0, SkinEntries).Select(i => Skin(world, i)).ToArray();
 
     /// <summary>Ingredient k as a layer of the burger: on the tray and, smaller, in the order bubble.</summary>
-    public static string IngredientOrder(int world, int k) => $"ingredient/w{world}/{k}/tray";
+    public static string IngredientOrder(int world, int k) => SpriteNames.Ingredient(world, k, "tray");
 
     /// <summary>Ingredient k as it lies on its button.</summary>
-    public static string IngredientTable(int world, int k) => $"ingredient/w{world}/{k}/button";
+    public static string IngredientTable(int world, int k) => SpriteNames.Ingredient(world, k, "button");
 
     /// <summary>Side food k: one picture serves the order bubble, the tray and the button.</summary>
-    public static string SideFood(int world, int k) => $"side/w{world}/{k}/button";
+    public static string SideFood(int world, int k) => SpriteNames.Side(world, k, "button");
 
     public static string[] IngredientOrders(int world) => Enumerable.Range(1, Ingredients).Select(k => IngredientOrder(world, k)).ToArray();
 
@@ -111,5 +101,5 @@ public static class KitchenSprites
         .ToArray();
 
     /// <summary>Part of look 0 to 20: looks 3k to 3k + 2 belong to customer kind k.</summary>
-    public static string LookPart(int look, string part) => $"customer/{look / 3}/{look % 3}/{part}";
+    public static string LookPart(int look, string part) => SpriteNames.CustomerLook(look, part);
 }

@@ -70,12 +70,12 @@ public static class SoundBoardScene
         var buttons = canvas.AddChild("Buttons");
         buttons.Rect.Stretch();
         var left = (RectTransform.CanvasSize.X - (Columns - 1) * ColumnStep) / 2;
-        for (var i = 0; i < SoundClips.All.Count; i++)
+        for (var i = 0; i < SoundNames.All.Count; i++)
         {
-            var clip = SoundClips.All[i];
+            var clip = SoundNames.All[i];
             var x = left + i % Columns * ColumnStep;
             var y = GridTop - i / Columns * RowStep;
-            var sprite = SoundClips.IsMusic(clip) ? "ui/button/green" : "ui/button/blue";
+            var sprite = SoundNames.IsMusic(clip) ? "ui/button/green" : "ui/button/blue";
             AddButton(buttons, clip, clip, sprite, x, y, () => Play(clip));
         }
 

@@ -18,14 +18,14 @@ internal sealed class PersistentObjectsWorld : IDisposable
     /// <summary>Lengths in seconds of the clips as the content build makes them, near enough.</summary>
     public static readonly IReadOnlyDictionary<string, float> ClipLengths = new Dictionary<string, float>
     {
-        [SoundClips.ButtonClick] = 0.15f, [SoundClips.MenuMusic] = 32f, [SoundClips.GameplayMusic] = 40f,
-        [SoundClips.Ingredient] = 0.25f, [SoundClips.WrongIngredient] = 0.4f, [SoundClips.SideFood] = 0.3f,
-        [SoundClips.CustomerArrival] = 0.8f, [SoundClips.CustomerMadDeparting] = 1.2f, [SoundClips.CustomerMad] = 2f,
-        [SoundClips.CustomerHappyDeparting] = 1f, [SoundClips.UnlockNewItem] = 1.5f, [SoundClips.Coins] = 0.6f,
-        [SoundClips.NoMoney] = 0.5f, [SoundClips.PowerUp] = 0.9f, [SoundClips.Boost] = 1f, [SoundClips.Win] = 2.5f,
-        [SoundClips.Lose] = 2.5f, [SoundClips.TimeCountDown] = 10f, [SoundClips.TipsCollect] = 0.5f,
-        [SoundClips.SpecialOffer] = 1.2f, [SoundClips.WorldChosse] = 0.7f, [SoundClips.LoadingArrival] = 0.8f,
-        [SoundClips.LoadingDeparting] = 0.8f, [SoundClips.LockedItem] = 0.4f,
+        [SoundNames.ButtonClick] = 0.15f, [SoundNames.MenuMusic] = 32f, [SoundNames.GameplayMusic] = 40f,
+        [SoundNames.Ingredient] = 0.25f, [SoundNames.WrongIngredient] = 0.4f, [SoundNames.SideFood] = 0.3f,
+        [SoundNames.CustomerArrival] = 0.8f, [SoundNames.CustomerMadDeparting] = 1.2f, [SoundNames.CustomerMad] = 2f,
+        [SoundNames.CustomerHappyDeparting] = 1f, [SoundNames.UnlockNewItem] = 1.5f, [SoundNames.Coins] = 0.6f,
+        [SoundNames.NoMoney] = 0.5f, [SoundNames.PowerUp] = 0.9f, [SoundNames.Boost] = 1f, [SoundNames.Win] = 2.5f,
+        [SoundNames.Lose] = 2.5f, [SoundNames.TimeCountDown] = 10f, [SoundNames.TipsCollect] = 0.5f,
+        [SoundNames.SpecialOffer] = 1.2f, [SoundNames.WorldChosse] = 0.7f, [SoundNames.LoadingArrival] = 0.8f,
+        [SoundNames.LoadingDeparting] = 0.8f, [SoundNames.LockedItem] = 0.4f,
     };
 
     private readonly string? ownedFolder;

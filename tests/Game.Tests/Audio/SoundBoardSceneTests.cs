@@ -24,7 +24,7 @@ public sealed class SoundBoardSceneTests : IDisposable
 
     public void Dispose() => t.Dispose();
 
-    public static TheoryData<string> Clips => new(SoundClips.All);
+    public static TheoryData<string> Clips => new(SoundNames.All);
 
     [Theory]
     [MemberData(nameof(Clips))]
@@ -45,14 +45,14 @@ public sealed class SoundBoardSceneTests : IDisposable
     {
         var names = t.Get(SoundBoardScene.ButtonsPath).Children.Select(c => c.Name);
 
-        Assert.Equal(SoundClips.All, names);
+        Assert.Equal(SoundNames.All, names);
     }
 
     [Fact]
     public void The_stop_button_silences_the_music()
     {
-        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundClips.MenuMusic}");
-        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundClips.GameplayMusic}");
+        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundNames.MenuMusic}");
+        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundNames.GameplayMusic}");
 
         Assert.True(t.Tap(SoundBoardScene.StopButtonPath));
 
@@ -67,7 +67,7 @@ public sealed class SoundBoardSceneTests : IDisposable
 
         Assert.Equal(0, SoundManager.soundOn);
         Assert.True(t.Get(SoundBoardScene.SoundTogglePath + "/" + SoundSettings.SoundOffMarkName).Require<Picture>().Enabled);
-        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundClips.Coins}");
+        t.Tap($"{SoundBoardScene.ButtonsPath}/{SoundNames.Coins}");
         Assert.Empty(t.Sounds);
     }
 

@@ -5,24 +5,24 @@ namespace Quillmoor.Game.Tests.Audio;
 
 public class SoundManagerTests
 {
-    public static TheoryData<string> Clips => new(SoundClips.All);
+    public static TheoryData<string> Clips => new(SoundNames.All);
 
-    public static TheoryData<string> Effects => new(SoundClips.All.Where(c => !SoundClips.IsMusic(c)));
+    public static TheoryData<string> Effects => new(SoundNames.All.Where(c => !SoundNames.IsMusic(c)));
 
-    public static TheoryData<string> Music => new(SoundClips.Music);
+    public static TheoryData<string> Music => new(SoundNames.Music);
 
     [Fact]
     public void The_sound_manager_has_a_source_with_its_clip_for_every_sound_and_the_music_loops()
     {
         using var game = new PersistentObjectsWorld();
 
-        Assert.Equal(24, SoundClips.All.Count);
-        Assert.Equal(SoundClips.All.Count, SoundManager.PlayOperations.Count);
-        foreach (var clip in SoundClips.All)
+        Assert.Equal(24, SoundNames.All.Count);
+        Assert.Equal(SoundNames.All.Count, SoundManager.PlayOperations.Count);
+        foreach (var clip in SoundNames.All)
         {
             var source = game.Sounds.SourceOf(clip);
             Assert.NotNull(source);
-            Assert.Equal((clip, clip, SoundClips.IsMusic(clip)), (source.Clip, source.Owner.Name, source.Loop));
+            Assert.Equal((clip, clip, SoundNames.IsMusic(clip)), (source.Clip, source.Owner.Name, source.Loop));
             Assert.Same(game.Sounds.Owner, source.Owner.Parent);
         }
     }
@@ -55,7 +55,7 @@ public class SoundManagerTests
 
         var plays = game.T.Audio.Events.Count(e => e.Action == AudioAction.Play && e.Clip == clip);
         var source = game.Sounds.SourceOf(clip)!;
-        if (clip == SoundClips.CustomerMad)
+        if (clip == SoundNames.CustomerMad)
         {
             Assert.Equal(1, plays);
             Assert.True(source.Position > 0.05f);
@@ -73,11 +73,11 @@ public class SoundManagerTests
     {
         using var game = new PersistentObjectsWorld();
         game.Sounds.Play_CustomerMad();
-        game.T.Advance(PersistentObjectsWorld.ClipLengths[SoundClips.CustomerMad] + 0.1);
+        game.T.Advance(PersistentObjectsWorld.ClipLengths[SoundNames.CustomerMad] + 0.1);
 
         game.Sounds.Play_CustomerMad();
 
-        Assert.Equal(2, game.T.Sounds.Count(c => c == SoundClips.CustomerMad));
+        Assert.Equal(2, game.T.Sounds.Count(c => c == SoundNames.CustomerMad));
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class SoundManagerTests
         game.Sounds.Play_MenuMusic();
         game.T.Step();
 
-        Assert.Equal([SoundClips.MenuMusic], game.T.Sounds);
+        Assert.Equal([SoundNames.MenuMusic], game.T.Sounds);
     }
 
     [Theory]
@@ -105,16 +105,16 @@ public class SoundManagerTests
         game.Sounds.Play_Coins();
         game.T.Step();
 
-        Assert.Equal([SoundClips.Coins], game.T.Sounds);
+        Assert.Equal([SoundNames.Coins], game.T.Sounds);
     }
 
     [Theory]
-    [InlineData(SoundClips.CustomerMad, 0, 1)]
-    [InlineData(SoundClips.TimeCountDown, 0, 1)]
-    [InlineData(SoundClips.CustomerMadDeparting, 0, 1)]
-    [InlineData(SoundClips.CustomerHappyDeparting, 0, 1)]
-    [InlineData(SoundClips.MenuMusic, 1, 0)]
-    [InlineData(SoundClips.GameplayMusic, 1, 0)]
+    [InlineData(SoundNames.CustomerMad, 0, 1)]
+    [InlineData(SoundNames.TimeCountDown, 0, 1)]
+    [InlineData(SoundNames.CustomerMadDeparting, 0, 1)]
+    [InlineData(SoundNames.CustomerHappyDeparting, 0, 1)]
+    [InlineData(SoundNames.MenuMusic, 1, 0)]
+    [InlineData(SoundNames.GameplayMusic, 1, 0)]
     public void A_stop_does_nothing_while_its_switch_is_off(string clip, int soundOn, int musicOn)
     {
         using var game = new PersistentObjectsWorld();
@@ -169,7 +169,7 @@ public class SoundManagerTests
         Assert.True(countdown.IsPlaying);
         Assert.Equal(0f, SoundManager.resumeCountdownTime);
         var resumed = game.T.Audio.Events.Last(e => e.Action == AudioAction.Play);
-        Assert.Equal((SoundClips.TimeCountDown, position), (resumed.Clip, resumed.Position));
+        Assert.Equal((SoundNames.TimeCountDown, position), (resumed.Clip, resumed.Position));
         Assert.InRange(countdown.Position, position, position + 0.05f);
     }
 

@@ -61,7 +61,7 @@ public class SoundSettingsTests
 
         Assert.Equal(1, SoundManager.soundOn);
         Assert.False(Mark(game, "SoundOnOff"));
-        Assert.Equal([SoundClips.ButtonClick], game.T.Sounds);
+        Assert.Equal([SoundNames.ButtonClick], game.T.Sounds);
         Assert.Equal(1, game.T.Prefs.GetInt("SoundOn", -1));
     }
 

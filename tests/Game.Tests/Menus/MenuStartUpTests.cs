@@ -9,8 +9,8 @@ namespace Quillmoor.Game.Tests.Menus;
 public class MenuStartUpTests
 {
     [Theory]
-    [InlineData("GamePlay", 0, SoundClips.GameplayMusic, true)]
-    [InlineData("MainScene", 1, SoundClips.MenuMusic, true)]
+    [InlineData("GamePlay", 0, SoundNames.GameplayMusic, true)]
+    [InlineData("MainScene", 1, SoundNames.MenuMusic, true)]
     [InlineData("MapScene", 5, null, false)]
     [InlineData("AnyOther", 5, null, true)]
     public void The_start_up_sets_the_pop_up_state_starts_the_music_and_opens_the_first_menu_by_scene(
@@ -22,7 +22,7 @@ public class MenuStartUpTests
 
         if (scene != "MapScene" && scene != "AnyOther") Assert.Equal(popupType, MenuManager.popupType);
         if (music != null) Assert.Contains(music, w.T.Sounds);
-        else Assert.DoesNotContain(SoundClips.GameplayMusic, w.T.Sounds);
+        else Assert.DoesNotContain(SoundNames.GameplayMusic, w.T.Sounds);
         Assert.Equal(opensFirstMenu, MenuSceneWorld.IsOpen(w.MenuObject("FirstMenu")));
         Assert.False(w.Canvas.FindChild("DisabledAtStart")!.ActiveSelf);
         Assert.True(w.T.Log.Contains("disabledObjects.Length 1"));
@@ -69,12 +69,12 @@ public class MenuStartUpTests
     }
 
     [Theory]
-    [InlineData(nameof(MenuManager.PlayButtonSound), SoundClips.ButtonClick)]
-    [InlineData(nameof(MenuManager.PlayWorldChooseSound), SoundClips.WorldChosse)]
-    [InlineData(nameof(MenuManager.PlayIngredientSound), SoundClips.Ingredient)]
-    [InlineData(nameof(MenuManager.PlayWrongIngredientSound), SoundClips.WrongIngredient)]
-    [InlineData(nameof(MenuManager.PlaySideFoodSound), SoundClips.SideFood)]
-    [InlineData(nameof(MenuManager.PlayPowerUpSound), SoundClips.PowerUp)]
+    [InlineData(nameof(MenuManager.PlayButtonSound), SoundNames.ButtonClick)]
+    [InlineData(nameof(MenuManager.PlayWorldChooseSound), SoundNames.WorldChosse)]
+    [InlineData(nameof(MenuManager.PlayIngredientSound), SoundNames.Ingredient)]
+    [InlineData(nameof(MenuManager.PlayWrongIngredientSound), SoundNames.WrongIngredient)]
+    [InlineData(nameof(MenuManager.PlaySideFoodSound), SoundNames.SideFood)]
+    [InlineData(nameof(MenuManager.PlayPowerUpSound), SoundNames.PowerUp)]
     public void The_sound_controls_play_their_sound(string operation, string clip)
     {
         using var w = new MenuSceneWorld();

@@ -28,7 +28,7 @@ public class OffersTests
         w.Menus.ShowSpecialOffer();
         w.T.Step();
         Assert.Equal(8, MenuManager.popupType);
-        Assert.Contains(SoundClips.SpecialOffer, w.T.Sounds);
+        Assert.Contains(SoundNames.SpecialOffer, w.T.Sounds);
         Assert.True(MenuSceneWorld.IsOpen(w.PopUp("PopUpDoubleCoins")));
     }
 

@@ -1,11 +1,10 @@
-namespace Quillmoor.Game.Audio;
+namespace Quillmoor.Names;
 
 /// <summary>
-/// The clip of each audio source of the sound manager, named after its play operation (Play_Coins
-/// plays "Coins"). The content build makes a clip of every name; /work/notes/sound-clips.txt lists
-/// them for the content tests, in this order.
+/// The clip of each audio source of the sound manager, named after its play operation
+/// (Play_Coins plays "Coins"). The two music clips loop; every other clip is an effect.
 /// </summary>
-public static class SoundClips
+public static class SoundNames
 {
     public const string ButtonClick = "ButtonClick";
     public const string MenuMusic = "MenuMusic";
@@ -41,8 +40,8 @@ public static class SoundClips
         TipsCollect, SpecialOffer, WorldChosse, LoadingArrival, LoadingDeparting, LockedItem,
     };
 
-    /// <summary>The two music tracks; they loop and follow the music switch.</summary>
+    /// <summary>The looping music clips.</summary>
     public static readonly IReadOnlyList<string> Music = new[] { MenuMusic, GameplayMusic };
 
-    public static bool IsMusic(string clip) => Music.Contains(clip);
+    public static bool IsMusic(string name) => Music.Contains(name);
 }

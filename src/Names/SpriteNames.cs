@@ -1,4 +1,4 @@
-namespace Quillmoor.Content.Sprites;
+namespace Quillmoor.Names;
 
 /// <summary>
 /// Builders for the kitchen's sprite names (the scheme is written out in SpriteNames.md).

@@ -1,0 +1,2 @@
+// Sprite and clip names, shared with the game that asks for them.
+global using Quillmoor.Names;
