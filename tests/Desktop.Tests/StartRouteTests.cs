@@ -2,6 +2,7 @@ using Quillmoor.Desktop.Host;
 using Quillmoor.Desktop.Startup;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Desktop.Tests;
 
@@ -13,6 +14,7 @@ public class StartRouteTests
     {
         { Array.Empty<string>(), StartRoute.DefaultScene },
         { new[] { "--scene", "SoundBoard" }, "SoundBoard" },
+        { new[] { "--scene", "Showcase" }, "Showcase" },
         { new[] { "--world", "2", "--level", "7", "--mode", "career" }, "GamePlay" },
         { new[] { "--scene", "GamePlay" }, "GamePlay" },
     };
@@ -47,9 +49,9 @@ public class ShowcasePlayButtonTests
     {
         using var t = new TestWorld(strict: false);
         DesktopHost.Install(t.World, new DesktopHostOptions { Language = "en" });
-        SceneCatalog.Register(t.World, new LaunchOptions());
+        SceneCatalog.Register(t.World, new LaunchOptions { SceneName = ShowcaseScene.SceneName });
         SceneCatalog.Start(t.World);
-        t.RunUntil(() => t.World.ActiveScene.Name == StartRoute.DefaultScene, 10, "the showcase");
+        t.RunUntil(() => t.World.ActiveScene.Name == ShowcaseScene.SceneName, 10, "the showcase");
 
         Assert.True(t.Tap("Canvas/PlayGame"));
         t.RunUntil(() => t.World.ActiveScene.Name == "GamePlay", 10, "the gameplay scene");

@@ -92,6 +92,7 @@ public sealed class SpriteRegistry
         UiKit.Register(registry);
         Particles.Register(registry);
         KitchenArt.Register(registry);
+        Art.Menus.MenuArt.Register(registry);
         return registry;
     }
 }

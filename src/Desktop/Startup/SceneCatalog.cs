@@ -16,9 +16,11 @@ public static class SceneCatalog
     /// <summary>Puts every scene into the world's build list.</summary>
     public static void Register(World world, LaunchOptions options)
     {
-        // 0: the services layer's entry scene; 1: the game's first scene, which routes the command line.
+        // 0: the services layer's entry scene; 1: the game's first scene — the intro on a plain start,
+        // or the route to what the command line asked for, which skips the menus.
         TessalineEntryScene.Register(world.Scenes);
-        world.Scenes.Set(TessalineEntryScene.FirstScenePosition, StartRoute.SceneName, scene => StartRoute.Build(scene, options));
+        if (StartRoute.Routes(options))
+            world.Scenes.Set(TessalineEntryScene.FirstScenePosition, StartRoute.SceneName, scene => StartRoute.Build(scene, options));
         GameScenes.Register(world);
         SoundBoardScene.Register(world);
         world.Scenes.Add(ShowcaseScene.SceneName, ShowcaseScene.Build);
@@ -35,8 +37,8 @@ public static class SceneCatalog
     }
 
     /// <summary>
-    /// Starts the services layer's entry scene; once its services run it loads the first scene,
-    /// which opens the level or scene the command line asked for.
+    /// Starts the services layer's entry scene; once its services run it loads the first scene: the
+    /// intro (then splash and main menu), or the level or scene the command line asked for.
     /// </summary>
     public static void Start(World world) => world.LoadScene(TessalineEntryScene.EntryScenePosition);
 }

@@ -5,21 +5,24 @@ using Quillmoor.Game.Scenes;
 namespace Quillmoor.Desktop.Startup;
 
 /// <summary>
-/// The game's first scene on the desktop (build position 1, loaded by the services layer once it has
-/// started): it sends the player on to what the command line asked for — a level or a scene — or,
-/// until the intro and the menus exist, to the showcase, whose play button opens the next level.
+/// The game's first scene on the desktop when the command line asks for something (build position 1,
+/// loaded by the services layer once it has started): it sends the player straight to the level or
+/// scene asked for, skipping the intro and the menus. A plain start has the intro there instead.
 /// </summary>
 public sealed class StartRoute : Component
 {
     public const string SceneName = "DesktopStart";
 
-    /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = ShowcaseScene.SceneName;
+    /// <summary>The scene a plain start opens after the entry scene.</summary>
+    public const string DefaultScene = IntroScene.Name;
 
     public LaunchOptions Options { get; set; } = new();
 
     public static void Build(Scene scene, LaunchOptions options) =>
         scene.CreateRoot("StartRoute").Add<StartRoute>(r => r.Options = options);
+
+    /// <summary>Whether the options ask for a level or a scene, which skip the intro and the menus.</summary>
+    public static bool Routes(LaunchOptions options) => AsksForLevel(options) || options.SceneName != null;
 
     /// <summary>Whether the options ask for a level rather than a plain scene.</summary>
     public static bool AsksForLevel(LaunchOptions options) =>

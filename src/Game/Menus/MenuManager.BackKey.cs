@@ -40,7 +40,13 @@ public partial class MenuManager
 
     protected override void OnFrame()
     {
-        if (!World.Input.BackPressed || !canEscape) return;
+        if (World.Input.BackPressed) RunBackKey();
+    }
+
+    /// <summary>What a release of the back key does now: the row of the current scene's table for the pop-up state.</summary>
+    private void RunBackKey()
+    {
+        if (!canEscape) return;
         var table = BackKeyTable();
         if (table == null) return;
         foreach (var row in table)

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Tessaline;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -6,13 +7,22 @@ namespace Quillmoor.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>
-    /// Adds the loading scene and the gameplay scene, and, while no main scene is built yet, a stand-in
-    /// "MainScene" that takes the player back to the level they were launched into.
+    /// The intro at build position 1 (the game's first scene, which the services layer opens) when that
+    /// position is free, else after the others; then "Splash", "MainScene", the loading scene and "GamePlay".
     /// </summary>
     public static void Register(World world)
     {
+        var scenes = world.Scenes;
+        if (!scenes.Contains(IntroScene.Name))
+        {
+            var first = TessalineEntryScene.FirstScenePosition;
+            var free = scenes.Count <= first || scenes.NameAt(first).Length == 0 || scenes.NameAt(first) == TessalineEntryScene.PlaceholderSceneName;
+            if (free) scenes.Set(first, IntroScene.Name, IntroScene.Build);
+            else scenes.Add(IntroScene.Name, IntroScene.Build);
+        }
+        SplashScreenScene.Register(world);
+        MainScene.Register(world);
         LoadingGamePlayScene.Register(world);
         GamePlayScene.Register(world);
-        if (!world.Scenes.Contains(HomeStandInScene.Name)) HomeStandInScene.Register(world);
     }
 }

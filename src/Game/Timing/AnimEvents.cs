@@ -38,11 +38,8 @@ public class AnimEvents : Component
     /// <summary>Switches off the loading screen's holder, two levels above this object.</summary>
     public void TurnOfLoading() => Owner.Parent?.Parent?.SetActive(false);
 
-    public void StartWorldChooser()
-    {
-        MenuController(World)?.ShowPopUpMenu(Find("Canvas/Menus")?.FindChild("WorldChooserMenu"));
-        // TODO: MenuManager.SetArrivingStateOfWorldChooser() once the world chooser has it.
-    }
+    /// <summary>The end of the main menu's departing animation: the world chooser opens and arrives.</summary>
+    public void StartWorldChooser() => MenuController(World)?.OpenWorldChooser();
 
     /// <summary>The collect animation's moment of payment: the tip's coins go to the score.</summary>
     public void AddTips()

@@ -79,7 +79,7 @@ public class CareerLevelTests
     }
 
     [Fact]
-    public void Home_from_the_lose_menu_comes_back_to_the_launched_level()
+    public void Home_from_the_lose_menu_opens_the_main_menu_on_world_1_in_career_mode()
     {
         using var game = new GamePlayWorld(world: 3, level: 7);
         game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
@@ -87,10 +87,13 @@ public class CareerLevelTests
         game.T.RunUntil(() => game.IsOpen("LoseMenu"), 100, "the lose menu");
 
         Assert.True(game.T.Tap("LoseMenu/AnimationHolder/Body/ButtonsHolder/ButtonHome"));
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == HomeStandInScene.Name, 3, "home");
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == GamePlayScene.Name, 3, "the level again");
+        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MainScene.Name, 3, "home");
+        game.T.Step();
 
-        Assert.Equal((0, 7, 1), (GlobalVariables.numberOfWorldSelected, GlobalVariables.currentLevel, GlobalVariables.GameplayMode));
-        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up again");
+        Assert.Equal((1, 1, 0), (GlobalVariables.numberOfWorldSelected, GlobalVariables.GameplayMode, GlobalVariables.SceneToLoad));
+        Assert.Equal(1, MenuManager.popupType);
+        Assert.Equal("MainMenu", game.T.Get("Canvas").Require<MenuManager>().currentMenu?.Owner.Name);
+        game.T.Step(5);
+        Assert.Equal(MainScene.Name, game.T.World.ActiveScene.Name);
     }
 }

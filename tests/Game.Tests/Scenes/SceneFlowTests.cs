@@ -25,7 +25,7 @@ public class SceneFlowTests
     }
 
     [Theory]
-    [InlineData(0, HomeStandInScene.Name)]
+    [InlineData(0, MainScene.Name)]
     [InlineData(1, GamePlayScene.Name)]
     [InlineData(2, GamePlayScene.Name)]
     [InlineData(3, GamePlayScene.Name)]
@@ -37,7 +37,7 @@ public class SceneFlowTests
         var opened = new List<string>();
         t.Scene(LoadingGamePlayScene.Name, LoadingGamePlayScene.Build);
         t.Scene(GamePlayScene.Name, scene => opened.Add(scene.Name));
-        t.Scene(HomeStandInScene.Name, scene => opened.Add(scene.Name));
+        t.Scene(MainScene.Name, scene => opened.Add(scene.Name));
         GlobalVariables.SceneToLoad = sceneToLoad;
         t.Load(LoadingGamePlayScene.Name);
 

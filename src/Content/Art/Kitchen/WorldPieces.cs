@@ -27,7 +27,7 @@ internal static class WorldPieces
         Add(9, 256, 140, (c, w, h) => TableFront(c, w, h, theme));
     }
 
-    private static void Background(SKCanvas c, int w, int h, WorldTheme t)
+    internal static void Background(SKCanvas c, int w, int h, WorldTheme t)
     {
         switch (t.World)
         {
@@ -193,7 +193,7 @@ internal static class WorldPieces
         }
     }
 
-    private static void Restaurant(SKCanvas c, int w, int h, WorldTheme t)
+    internal static void Restaurant(SKCanvas c, int w, int h, WorldTheme t)
     {
         var m = Margin;
         using var top = RoundRect(m, m, w - 2 * m, 44, 14);

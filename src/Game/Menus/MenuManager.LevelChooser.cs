@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Audio;
+using Quillmoor.Game.Progress;
+using static Quillmoor.Game.Menus.MainSceneNames;
+
+namespace Quillmoor.Game.Menus;
+
+// The level grid of the shown world and the level button.
+public partial class MenuManager
+{
+    /// <summary>Builds the grid of the shown world: open, won and locked buttons, their stars, the sparkle on the next level, the scroll.</summary>
+    public void PrepareLevels()
+    {
+        var world = GlobalVariables.numberOfWorldSelected;
+        var content = Owner.FindChild(Content);
+        var stars = StarsOf(world);
+        var levels = Levels ?? Owner.FindChild(LevelsHolder);
+        var c = 0;
+        if (stars != null && levels != null)
+        {
+            var prefix = world switch { 1 => "Svet 1 ", 2 => "Svet 2 ", _ => "Svet 3 " };
+            for (var i = 0; i < stars.Length && i < levels.ChildCount; i++)
+            {
+                var entry = stars[i];
+                Log.Debug(prefix + i + " " + entry);
+                var button = levels.GetChild(i);
+                var unlocked = button.ChildCount > 1 ? button.GetChild(1) : null;
+                var locked = button.ChildCount > 2 ? button.GetChild(2) : null;
+                var starsHolder = unlocked?.FindChild(LevelStarsHolder);
+                for (var s = 0; s < 3 && starsHolder != null && s < starsHolder.ChildCount; s++) starsHolder.GetChild(s).SetActive(false);
+
+                if (entry == GlobalVariables.StarString.Locked)
+                {
+                    SetInteractable(button, false);
+                    unlocked?.SetActive(false);
+                    locked?.SetActive(true);
+                    PlayOn(unlocked, NewState);
+                }
+                else if (entry == GlobalVariables.StarString.Open)
+                {
+                    SetInteractable(button, true);
+                    unlocked?.SetActive(true);
+                    locked?.SetActive(false);
+                    PlayOn(unlocked, LevelSelectSparkleIdle);
+                    c = i;
+                    Log.Debug("<color=#00ff00ff>" + prefix + "da otkljuca " + "</color>");
+                }
+                else
+                {
+                    SetInteractable(button, true);
+                    unlocked?.SetActive(true);
+                    locked?.SetActive(false);
+                    PlayOn(unlocked, NewState);
+                    var k = ChooserRules.StarsShown(entry);
+                    for (var s = 0; s < k && starsHolder != null && s < starsHolder.ChildCount; s++) starsHolder.GetChild(s).SetActive(true);
+                }
+            }
+        }
+        if (content != null) content.Rect.AnchoredPosition = new Vector2(0, ChooserRules.ScrollFor(c));
+    }
+
+    /// <summary>A level button: career level <paramref name="lvl"/> of the shown world, behind the loading curtain.</summary>
+    public void LoadLevel(int lvl)
+    {
+        GlobalVariables.SceneToLoad = 1;
+        GlobalVariables.currentLevel = lvl;
+        OpenLoadingMenu(asPopUp: false);
+        SoundManager.Instance?.Stop_MenuMusic();
+        SoundManager.Instance?.Play_LoadingArrival();
+    }
+
+    /// <summary>The star strings of a world in the run state's numbering (1, 2, 0), or null for another number.</summary>
+    private static string[]? StarsOf(int world)
+    {
+        var progress = GlobalVariables.Instance;
+        if (progress == null) return null;
+        return world switch
+        {
+            1 => progress.world1Stars,
+            2 => progress.world2Stars,
+            0 => progress.world3Stars,
+            _ => null,
+        };
+    }
+
+    private static void SetInteractable(SceneObject button, bool interactable)
+    {
+        if (button.Get<Button>() is { } b) b.Interactable = interactable;
+    }
+}

@@ -1,0 +1,39 @@
+using static Quillmoor.Game.Menus.MainSceneNames;
+
+namespace Quillmoor.Game.Menus;
+
+// The main menu's controls that open a layer, each with the pop-up state the back key acts on.
+public partial class MenuManager
+{
+    public void OpenShop()
+    {
+        popupType = 2;
+        RefreshShopCoins();
+        ShowPopUpMenu(MenuObject(ShopHolder));
+    }
+
+    public void OpenOfferWall()
+    {
+        popupType = 3;
+        ShowPopUpMenu(PopUp(PopUpCrossPromotionOfferWall));
+    }
+
+    public void OpenSettings()
+    {
+        popupType = 4;
+        ShowPopUpMenu(PopUp(PopUpSettings));
+    }
+
+    public void OpenInterstitialPopUp()
+    {
+        popupType = 5;
+        ShowPopUpMenu(crossPromotionInterstitial ?? PopUp(PopUpInterstitial));
+    }
+
+    /// <summary>The message pop-up over the shop; the back key returns to the shop.</summary>
+    public void ShowShopMessage(string messageTitleText, string messageText)
+    {
+        popupType = 10;
+        ShowPopUpMessage(messageTitleText, messageText);
+    }
+}

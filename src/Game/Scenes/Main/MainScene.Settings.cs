@@ -1,0 +1,48 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Audio;
+using Quillmoor.Game.Menus;
+using static Quillmoor.Game.Menus.MainSceneNames;
+
+namespace Quillmoor.Game.Scenes;
+
+// The settings pop-up: the music and sound switches, each with its "off" mark.
+public static partial class MainScene
+{
+    public static class SettingsLayout
+    {
+        public static readonly System.Numerics.Vector2 Size = new(980, 700);
+        public const float SwitchY = 130;
+        public const float SwitchStep = 300;
+        public const float Switch = 170;
+        /// <summary>Where later rows (more settings, pages) start below the switches.</summary>
+        public const float RowsY = -110;
+    }
+
+    private sealed partial class Builder
+    {
+        private void BuildSettings()
+        {
+            var popUp = PopUp(PopUpSettings, SettingsLayout.Size, GameTexts.Get("设置"));
+            var settings = popUp.Root.AddComponent<SoundSettings>();
+            var switches = popUp.Content.At("SwitchesHolder", 0, SettingsLayout.SwitchY, 800, 280);
+            Switch(switches, "SoundButton", -SettingsLayout.SwitchStep / 2, "green", "sound", SoundSettings.SoundOffMarkName, GameTexts.Get("音效"), settings.SoundOnOff);
+            Switch(switches, "MusicButton", SettingsLayout.SwitchStep / 2, "blue", "music", SoundSettings.MusicOffMarkName, GameTexts.Get("音乐"), settings.MusicOnOff);
+            // Further settings rows go under "RowsHolder".
+            popUp.Content.At("RowsHolder", 0, SettingsLayout.RowsY, 820, 220);
+        }
+
+        /// <summary>A round switch with its glyph, its "off" mark (disabled until switched off) and its caption.</summary>
+        private static void Switch(SceneObject parent, string name, float x, string colour, string icon, string markName, string caption, Action toggle)
+        {
+            var button = parent.At(name, x, 30, SettingsLayout.Switch, SettingsLayout.Switch);
+            button.Picture(KitchenSprites.RoundButton(colour), raycast: true);
+            // No click of its own: turning effects on plays one, turning them off stays silent.
+            button.Button(toggle);
+            button.At("Icon", 0, 6, SettingsLayout.Switch * 0.56f, SettingsLayout.Switch * 0.56f).Picture(KitchenSprites.Icon(icon));
+            var mark = button.At(markName, 0, 6, SettingsLayout.Switch * 0.66f, SettingsLayout.Switch * 0.66f).Picture(KitchenSprites.Icon("off"));
+            mark.Enabled = false;
+            parent.At(name + "Caption", x, -100, 260, 60).Label(caption, 42);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
+using static Quillmoor.Game.Menus.MainSceneNames;
+
+namespace Quillmoor.Game.Scenes;
+
+// The world chooser: header, the carousel of three world cards with their locks, the arrows and play.
+public static partial class MainScene
+{
+    public static class WorldChooserLayout
+    {
+        public const float CarouselY = 80;
+        public const float CardWidth = 620;
+        public const float CardHeight = 540;
+        public const float ArrowX = 860;
+        public const float PlayY = -445;
+    }
+
+    /// <summary>A world's name on its card (world 1, 2 or 3), in the player's language.</summary>
+    public static string WorldName(int world) => world switch
+    {
+        1 => GameTexts.Get("经典餐厅"),
+        2 => GameTexts.Get("海滩小屋"),
+        _ => GameTexts.Get("夜市餐车"),
+    };
+
+    private sealed partial class Builder
+    {
+        public void BuildWorldChooser()
+        {
+            var frame = FullMenu(WorldChooserMenu, "WorldChooseHolder", new Color(0.1f, 0.16f, 0.3f, 0.55f));
+            var chooseHolder = frame.Holder;
+            MainSceneClips.WorldChooseHolder(chooseHolder);
+            var holder = chooseHolder.Filled(PopUpParts.AnimationHolder);
+            holder.AddComponent<AlphaGroup>();
+            Header(holder, GameTexts.Get("选择世界"), CoinWorldChooserText, StarsWorldChooser, out _);
+            Controller.CoinsWorld = holder.FindChild("HeaderHolder/CoinHolderlHolder/" + CoinWorldChooserText)!.Get<Label>();
+
+            var worlds = holder.At("WorldsHolder", 0, WorldChooserLayout.CarouselY, 1920, WorldChooserLayout.CardHeight);
+            var slots = MainSceneClips.Slots(GlobalVariables.numberOfWorldSelected).ToDictionary(s => s.Card, s => s.Slot);
+            for (var card = 0; card < 3; card++) WorldCard(worlds, card + 1, slots[card]);
+            MainSceneClips.Carousel(worlds);
+
+            // The arrows sound the carousel's own turn instead of the button click.
+            RoundControl(holder, "ButtonLeft", -WorldChooserLayout.ArrowX, WorldChooserLayout.CarouselY, "yellow", "back",
+                Controller.MoveLeftWorld, size: 130, sound: Controller.PlayWorldChooseSound);
+            RoundControl(holder, "ButtonRight", WorldChooserLayout.ArrowX, WorldChooserLayout.CarouselY, "yellow", "next",
+                Controller.MoveRightWorld, size: 130, sound: Controller.PlayWorldChooseSound);
+
+            BuildModeSelector(holder);
+            WideButton(holder, "ButtonPlay", 0, WorldChooserLayout.PlayY, 460, "green", GameTexts.Get("开始"), "play", Controller.StartModeOrLevelSelector, height: 128);
+        }
+
+        /// <summary>One world's card: its kitchen in miniature, its name, its stars and its lock.</summary>
+        private static void WorldCard(SceneObject worlds, int world, int slot)
+        {
+            var card = worlds.At("World" + world, MainSceneClips.CardSlots[slot].X, MainSceneClips.CardSlots[slot].Y,
+                WorldChooserLayout.CardWidth, WorldChooserLayout.CardHeight);
+            card.Rect.Scale = new System.Numerics.Vector2(MainSceneClips.CardScales[slot]);
+            card.AddComponent<AlphaGroup>();
+            card.Picture(KitchenSprites.PopUpFrame, raycast: true, sliced: true);
+            card.At("Picture", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190).Picture(MenuSprites.WorldCard(world), sliced: true);
+            var name = card.At("NameHolder", 0, WorldChooserLayout.CardHeight / 2 - 10, 520, 110);
+            name.Picture(KitchenSprites.PopUpRibbon, sliced: true);
+            name.At("TextName", 0, 10, 380, 70).Label(WorldName(world), 44, Color.White, outline: SceneUi.Outline);
+
+            var stars = card.At("StarsHolder", 0, -WorldChooserLayout.CardHeight / 2 + 62, 300, 84);
+            stars.Picture(KitchenSprites.DarkPanel, sliced: true);
+            stars.At("Star", -100, 2, 76, 76).Picture(KitchenSprites.StarFull);
+            var number = stars.At("NumberHolder", 40, 0, 200, 70);
+            number.At("TextStarsCurrent", 0, 0, 200, 64).Label("0", 44, Color.White, outline: SceneUi.Outline);
+
+            if (world == 1) return;
+            var locked = card.Filled(WorldLocked);
+            locked.Filled("Shade").Tint(new Color(0.08f, 0.06f, 0.12f, 0.72f), raycast: true);
+            locked.At("Lock", 0, 40, 190, 190).Picture(MenuSprites.WorldLock);
+            var needed = world == 2 ? GlobalVariables.StarsForWorld2 : GlobalVariables.StarsForWorld3;
+            var need = locked.At("Need", 0, -110, 480, 80);
+            need.Picture(KitchenSprites.DarkPanel, sliced: true);
+            need.At("TextNeed", 0, 0, 440, 64).Label(GameTexts.Format("需要{0}颗星", needed), 36, SceneUi.Gold);
+            MainSceneClips.Locked(locked);
+        }
+    }
+}

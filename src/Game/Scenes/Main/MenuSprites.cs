@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Quillmoor.Game.Scenes;
+
+/// <summary>Names of the menus' own sprites in the content pipeline; worlds are 1, 2, 3 here.</summary>
+public static class MenuSprites
+{
+    public const string Logo = "menu/logo";
+    public const string LevelTile = "menu/level/tile";
+    public const string LevelTileLocked = "menu/level/locked";
+    public const string WorldLock = "ui/lock";
+    public const string BarBack = "ui/bar/progress/back";
+    public const string BarFill = "ui/bar/progress/fill";
+
+    /// <summary>The carousel card of a world: its kitchen in miniature.</summary>
+    public static string WorldCard(int world) => "menu/world/w" + world.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The mode selector's icon of mode 0 (championship), 1 (career) or 2 (TimeAttack).</summary>
+    public static string Mode(int mode) => "menu/mode/" + mode switch { 0 => "championship", 2 => "timeattack", _ => "career" };
+}
