@@ -1,5 +1,5 @@
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
-using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Game.Menus;
 

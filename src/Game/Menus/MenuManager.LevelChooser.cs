@@ -5,7 +5,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
 

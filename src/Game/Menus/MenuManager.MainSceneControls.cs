@@ -1,4 +1,4 @@
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Progress;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
 

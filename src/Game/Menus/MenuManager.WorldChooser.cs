@@ -6,7 +6,7 @@ using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using Tessaline;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
 

@@ -4,6 +4,7 @@ using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Scenes;

@@ -1,9 +1,10 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Timing;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -3,8 +3,9 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Scenes;

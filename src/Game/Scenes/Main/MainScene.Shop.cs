@@ -2,7 +2,8 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using Quillmoor.Game.Presentation;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -1,8 +1,9 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Game.Menus;
-using static Quillmoor.Game.Menus.MainSceneNames;
+using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 
