@@ -32,6 +32,9 @@ public static class CommandLine
           --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
           --frames N            frames to run before the screenshot (default 60)
           --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
+          --compliance URL      verify the player's identity and limit a minor's play time
+                                against the compliance server at URL (for example the local
+                                one, http://127.0.0.1:5380); off when no server is configured
           --help                show this text
         """;
 
@@ -50,6 +53,7 @@ public static class CommandLine
         ["--world"] = ("1|2|3", v => Int(v) is >= 1 and <= 3 ? null : "must be 1, 2 or 3", (o, v) => o with { World = Int(v) }),
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
         ["--mode"] = ("career|timeattack", v => Mode(v) == null ? "must be career or timeattack" : null, (o, v) => o with { Mode = Mode(v) }),
+        ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
         ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, lose, win or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 

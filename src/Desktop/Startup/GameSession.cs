@@ -51,6 +51,7 @@ public sealed class GameSession : IDisposable
             Prefs = PreferenceStore.Open(dataFolder),
         });
         if (options.Seed is int seed) world.Random = new Random(seed);
+        if (options.ComplianceUrl != null) Tessaline.TessalineConfiguration.ComplianceServerHost = options.ComplianceUrl;
         // The stand-in for the mobile host answers the host bridge and opens pages in the browser.
         DesktopHost.Install(world, new DesktopHostOptions { Language = options.Language });
         SceneCatalog.Register(world, options);

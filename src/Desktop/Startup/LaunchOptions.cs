@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>A level that plays itself ("goal", "lose", "win" or "serve:SECONDS"), for demonstrations and screenshots.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>The compliance server (and ID-card service) to verify the player against; null leaves the configuration as it is.</summary>
+    public string? ComplianceUrl { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>

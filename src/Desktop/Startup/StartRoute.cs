@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Game.Scenes;
+using Tessaline;
 
 namespace Quillmoor.Desktop.Startup;
 
@@ -30,6 +31,9 @@ public sealed class StartRoute : Component
 
     protected override void OnStarted()
     {
+        // The game has taken over: the compliance service's loading panel and on-screen log go away.
+        GameEntry.Antiaddiction?.ShowLoadingPanel(false);
+        GameEntry.Antiaddiction?.CanvasLogEnable(false);
         if (AsksForLevel(Options))
         {
             var mode = Options.Mode == LaunchMode.TimeAttack ? LevelLaunch.Modes.TimeAttack : LevelLaunch.Modes.Career;

@@ -126,7 +126,13 @@ public sealed class HttpWebTransport : IWebTransport
             {
                 message.Content = new ByteArrayContent(request.BodyBytes);
                 if (request.ContentType != null)
-                    message.Content.Headers.TryAddWithoutValidation("Content-Type", request.ContentType + "; charset=utf-8");
+                {
+                    // The body is always UTF-8; a type that already names its charset is sent as given.
+                    var type = request.ContentType.Contains("charset=", StringComparison.OrdinalIgnoreCase)
+                        ? request.ContentType
+                        : request.ContentType + "; charset=utf-8";
+                    message.Content.Headers.TryAddWithoutValidation("Content-Type", type);
+                }
             }
             foreach (var (name, value) in request.Headers)
             {

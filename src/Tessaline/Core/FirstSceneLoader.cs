@@ -4,15 +4,14 @@ using Quillmoor.Engine.Diagnostics;
 namespace Tessaline;
 
 /// <summary>
-/// Loads the game's first scene (build position 1) once the services have started. The play-time
-/// compliance service takes over this step when it joins the services tree: it loads the scene
-/// only after the player is verified.
+/// Goes on to the game's first scene (build position 1) when the entry scene is loaded again while the
+/// services already run. Before the game has been let in, the compliance service keeps that step.
 /// </summary>
 public sealed class FirstSceneLoader : Component
 {
     protected override void OnStarted()
     {
-        if (GameEntry.Antiaddiction != null) return;
+        if (GameEntry.Antiaddiction is { IsGameLoaded: false }) return;
         LoadFirstScene(World);
     }
 

@@ -10,15 +10,12 @@ namespace Tessaline;
 /// </summary>
 public sealed class GameEntry : Component
 {
-    /// <summary>Simple class name of the compliance service, whose shortcut resolves once it exists.</summary>
-    public const string AntiaddictionComponentName = "AntiaddictionComponent";
-
     private static readonly Dictionary<string, ComponentBase> m_Components = new(StringComparer.Ordinal);
 
     public static BaseComponent? Base { get; set; }
 
-    /// <summary>The play-time compliance service; nothing until that service is part of the tree.</summary>
-    public static ComponentBase? Antiaddiction { get; set; }
+    /// <summary>The play-time compliance service.</summary>
+    public static AntiaddictionComponent? Antiaddiction { get; set; }
 
     public static EventComponent? Event { get; set; }
 
@@ -76,7 +73,7 @@ public sealed class GameEntry : Component
     {
         TessalineGo = Owner;
         Base = GetTessalineComponent<BaseComponent>();
-        Antiaddiction = GetTessalineComponent(AntiaddictionComponentName) ?? RegisterFromTree(AntiaddictionComponentName);
+        Antiaddiction = GetTessalineComponent<AntiaddictionComponent>();
         Event = GetTessalineComponent<EventComponent>();
         Ad = GetTessalineComponent<AdComponent>();
         Localization = GetTessalineComponent<LocalizationComponent>();
@@ -101,13 +98,6 @@ public sealed class GameEntry : Component
     {
         foreach (var component in m_Components.Values.ToArray()) component.Shutdown();
         m_Components.Clear();
-    }
-
-    private static ComponentBase? RegisterFromTree(string typeName)
-    {
-        var found = FindInTree(c => c.GetType().Name == typeName) as ComponentBase;
-        if (found != null) RegisterComponent(found);
-        return found;
     }
 
     // The tree's own active flags decide, so that the search also works from the registry's

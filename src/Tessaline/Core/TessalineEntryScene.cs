@@ -5,8 +5,9 @@ namespace Tessaline;
 
 /// <summary>
 /// The application's first scene (build position 0): the root "Tessaline" with the registry and the
-/// message receiver, and one child per service in the registry's shortcut order. It loads the
-/// game's first scene (build position 1) and survives every later load.
+/// message receiver, and one child per service in the registry's shortcut order. The compliance
+/// service loads the game's first scene (build position 1) once the player may play; the tree survives
+/// every later load.
 /// </summary>
 public static class TessalineEntryScene
 {
@@ -27,6 +28,18 @@ public static class TessalineEntryScene
         public bool SimulatedRewards { get; set; }
         public bool RewardIconEnable { get; set; }
         public bool SaveLanguage { get; set; } = true;
+
+        /// <summary>Play-time compliance on or off; left unset, it is on exactly when a compliance server is configured.</summary>
+        public bool? ComplianceEnable { get; set; }
+
+        /// <summary>Compliance test mode: on-screen debug log, a short splash, the configured test identity.</summary>
+        public bool ComplianceTestMode { get; set; }
+
+        /// <summary>Forget the stored verification at every start.</summary>
+        public bool ComplianceClearDataRuntime { get; set; }
+
+        /// <summary>The title the compliance splash shows while the service starts.</summary>
+        public string SplashTitle { get; set; } = "Quillmoor Kitchen";
     }
 
     /// <summary>
@@ -61,6 +74,14 @@ public static class TessalineEntryScene
         root.AddComponent<NativeMsgReceiver>();
 
         root.AddChild("Base").Add<BaseComponent>(b => b.EditorLanguage = settings.EditorLanguage);
+        var compliance = root.AddChild("Antiaddiction");
+        var antiaddiction = compliance.Add<AntiaddictionComponent>(a =>
+        {
+            a.Enable = settings.ComplianceEnable ?? TessalineConfiguration.IsComplianceServerConfigured;
+            a.TestMode = settings.ComplianceTestMode;
+            a.ClearDataRuntime = settings.ComplianceClearDataRuntime;
+        });
+        ComplianceScreens.Build(compliance, antiaddiction, settings.SplashTitle);
         root.AddChild("Event").AddComponent<EventComponent>();
         root.AddChild("Ad").Add<AdComponent>(a =>
         {
@@ -71,7 +92,6 @@ public static class TessalineEntryScene
         });
         root.AddChild("Localization").Add<LocalizationComponent>(l => l.SaveLanguage = settings.SaveLanguage);
         root.AddChild("Setting").AddComponent<SettingComponent>();
-        root.AddChild("FirstScene").AddComponent<FirstSceneLoader>();
         return root;
     }
 }

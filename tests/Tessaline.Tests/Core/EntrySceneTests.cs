@@ -17,17 +17,19 @@ public class EntrySceneTests
             return index;
         }
 
-        var created = new[] { "BaseComponent", "EventComponent", "AdComponent", "LocalizationComponent", "SettingComponent" }
+        var created = new[] { "BaseComponent", "AntiaddictionComponent", "EventComponent", "AdComponent", "LocalizationComponent", "SettingComponent" }
             .Select(name => At(name + " created.")).ToArray();
-        var started = new[] { "LocalizationComponent", "SettingComponent" }.Select(name => At(name + " started.")).ToArray();
+        var started = new[] { "AntiaddictionComponent", "LocalizationComponent", "SettingComponent" }.Select(name => At(name + " started.")).ToArray();
         var language = At("当前设置的语言是：ChineseSimplified");
         var dictionary = At("解析语言配置Localization/ChineseSimplified/Dictionaries/Default成功.");
+        var off = At("Play-time compliance is off (no compliance server configured): the game starts at once.");
         var firstScene = At("Scene 'FirstScenePlaceholder' loaded.");
 
         Assert.Equal(created.Order(), created);
         Assert.True(created.Max() < started.Min(), "every service is created before any starts");
-        Assert.True(started[0] < language && language < dictionary && dictionary < firstScene);
-        Assert.Contains("Tessaline services registered: BaseComponent, EventComponent, AdComponent, LocalizationComponent, SettingComponent", lines);
+        Assert.True(started[1] < language && language < dictionary && dictionary < firstScene);
+        Assert.True(off < firstScene);
+        Assert.Contains("Tessaline services registered: BaseComponent, AntiaddictionComponent, EventComponent, AdComponent, LocalizationComponent, SettingComponent", lines);
     }
 
     [Fact]
@@ -50,18 +52,18 @@ public class EntrySceneTests
     }
 
     [Fact]
-    public void The_registry_publishes_every_service_and_no_compliance_service_yet()
+    public void The_registry_publishes_every_service()
     {
         using var world = new ServicesWorld();
 
         Assert.NotNull(GameEntry.Base);
-        Assert.Null(GameEntry.Antiaddiction);
+        Assert.Same(GameEntry.Antiaddiction, world.Test.Get("Tessaline/Antiaddiction").Get<AntiaddictionComponent>());
         Assert.Same(GameEntry.Event, GameEntry.GetTessalineComponent<EventComponent>());
         Assert.Same(GameEntry.Ad, world.Test.Get("Tessaline/Ad").Get<AdComponent>());
         Assert.Same(GameEntry.Localization, GameEntry.GetTessalineComponent(typeof(LocalizationComponent)));
         Assert.Same(GameEntry.Setting, GameEntry.GetTessalineComponent("SettingComponent"));
         Assert.Equal(
-            new[] { typeof(BaseComponent), typeof(EventComponent), typeof(AdComponent), typeof(LocalizationComponent), typeof(SettingComponent) },
+            new[] { typeof(BaseComponent), typeof(AntiaddictionComponent), typeof(EventComponent), typeof(AdComponent), typeof(LocalizationComponent), typeof(SettingComponent) },
             GameEntry.Components.Select(c => c.GetType()));
         Assert.NotNull(world.Test.Get("Tessaline").Get<NativeMsgReceiver>());
         Assert.Same(world.Test.Get("Tessaline").Get<NativeMsgReceiver>(), GameEntry.Ad!.NativeMsgReceiver);
