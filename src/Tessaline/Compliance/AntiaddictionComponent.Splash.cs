@@ -44,7 +44,11 @@ public sealed partial class AntiaddictionComponent
         if (m_TextLoading != null) m_TextLoading.Text = LoadingText.Shown(LocalizedLoadingString(), m_LoadingStrIndex);
     }
 
-    public void ShowLoadingPanel(bool show) => Panel_Loading?.SetActive(show);
+    public void ShowLoadingPanel(bool show)
+    {
+        Panel_Loading?.SetActive(show);
+        if (show && m_TextLoading != null) m_TextLoading.Text = LoadingText.Shown(LocalizedLoadingString(), m_LoadingStrIndex);
+    }
 
     /// <summary>Shows or hides the on-screen debug log's display (the log label's grandparent).</summary>
     public void CanvasLogEnable(bool enable) => text?.Owner.Parent?.Parent?.SetActive(enable);

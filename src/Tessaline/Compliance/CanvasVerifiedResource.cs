@@ -30,7 +30,7 @@ public static class CanvasVerifiedResource
         intro.LineSpacing = 1.15f;
         var userName = board.Field("IptFieldUserName", 40, "姓名", "请输入真实姓名", NameLimit);
         var identityNum = board.Field("IptFieldIdentityNum", -85, "身份证号", "请输入身份证号码", IdentityNumLimit);
-        var error = board.At("TextError", 0, -185, 1000, 60).Label(ComplianceTexts.Get(VerifiedPanel.DefaultErrorText), 32, ComplianceUi.ErrorRed, bold: true);
+        var error = board.At("TextError", 0, -185, 1000, 60).Label(VerifiedPanel.DefaultErrorText, 32, ComplianceUi.ErrorRed, bold: true);
 
         var curfew = canvas.Filled("Panel_Curfew");
         curfew.SetActive(false);

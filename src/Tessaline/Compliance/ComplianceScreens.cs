@@ -21,8 +21,8 @@ public static class ComplianceScreens
         var loading = serviceObject.Filled("Panel_Loading");
         ComplianceOverlay.OnTop(loading, LoadingOrder);
         loading.Picture(ComplianceUi.White, new Color(0.12f, 0.07f, 0.04f, 1), raycast: true);
-        var loadingText = loading.At("TextLoading", 0, -60, 700, 100)
-            .Label(LoadingText.Shown(ComplianceTexts.Get(AntiaddictionComponent.m_LoadingString), LoadingText.StemLength), 56, Color.White,
+        var loadingText = loading.At("TextLoading", 60, 0, 420, 100)
+            .Label(LoadingText.Shown(AntiaddictionComponent.m_LoadingString, LoadingText.StemLength), 56, Color.White,
                 bold: true, align: TextAlign.MiddleLeft, outline: ComplianceUi.Outline);
         loadingText.BestFit = false;
         loading.SetActive(false);
@@ -50,6 +50,7 @@ public static class ComplianceScreens
         log.BestFit = false;
         display.SetActive(false);
 
+        serviceObject.AddComponent<ComplianceCaptions>();
         service.Panel_Loading = loading;
         service.m_TextLoading = loadingText;
         service.CanvasSplash = splash;

@@ -3,7 +3,11 @@ using Quillmoor.Engine.UI;
 
 namespace Tessaline;
 
-/// <summary>Short forms the compliance screens are laid out with: placed children, pictures, labels, buttons, fields.</summary>
+/// <summary>
+/// Short forms the compliance screens are laid out with: placed children, pictures, labels, buttons, fields.
+/// Captions are written in the service's Chinese; the screens put them into the player's language when
+/// they start (the dictionaries are loaded by then) and again when the language changes.
+/// </summary>
 internal static class ComplianceUi
 {
     public const string White = "ui/white";
@@ -66,7 +70,7 @@ internal static class ComplianceUi
         board.Picture(Frame, raycast: true);
         var ribbon = board.At("Ribbon", 0, height / 2 - 10, 640, 140);
         ribbon.Picture(Ribbon);
-        ribbon.At("Title", 0, 12, 520, 90).Label(ComplianceTexts.Get(title), 48, Color.White, bold: true, outline: Outline);
+        ribbon.At("Title", 0, 12, 520, 90).Label(title, 48, Color.White, bold: true, outline: Outline);
         return board;
     }
 
@@ -78,19 +82,19 @@ internal static class ComplianceUi
         obj.Picture("ui/button/" + colour, raycast: true);
         var button = obj.AddComponent<Button>();
         if (onClick != null) button.OnClick(onClick);
-        obj.At("Text", 0, 4, width - 40, height * 0.7f).Label(ComplianceTexts.Get(caption), height * 0.4f, Color.White, bold: true, outline: Outline);
+        obj.At("Text", 0, 4, width - 40, height * 0.7f).Label(caption, height * 0.4f, Color.White, bold: true, outline: Outline);
         return button;
     }
 
     /// <summary>A labelled text box: the caption on the left, the field with its placeholder on the right.</summary>
     public static InputField Field(this SceneObject parent, string name, float y, string caption, string placeholder, int limit)
     {
-        parent.At(name + "Caption", -390, y, 230, 90).Label(ComplianceTexts.Get(caption), 36, bold: true, align: TextAlign.MiddleRight);
+        parent.At(name + "Caption", -390, y, 230, 90).Label(caption, 36, bold: true, align: TextAlign.MiddleRight);
         var box = parent.At(name, 110, y, 720, 96);
         box.Picture(Inset, raycast: true);
         var typed = box.At("Text", 0, 0, 660, 80).Label("", 34, align: TextAlign.MiddleLeft);
         typed.Wrap = false;
-        var hint = box.At("Placeholder", 0, 0, 660, 80).Label(ComplianceTexts.Get(placeholder), 32, Ink.WithAlpha(0.45f), align: TextAlign.MiddleLeft);
+        var hint = box.At("Placeholder", 0, 0, 660, 80).Label(placeholder, 32, Ink.WithAlpha(0.45f), align: TextAlign.MiddleLeft);
         hint.Italic = true;
         return box.Add<InputField>(f =>
         {

@@ -70,11 +70,14 @@ public static class TessalineEntryScene
         GameEntry.Reset();
 
         var root = scene.CreateRoot(RootName);
+        // The compliance screens below fill the canvas, so the tree they hang in does too.
+        root.Rect.Stretch();
         root.AddComponent<GameEntry>();
         root.AddComponent<NativeMsgReceiver>();
 
         root.AddChild("Base").Add<BaseComponent>(b => b.EditorLanguage = settings.EditorLanguage);
         var compliance = root.AddChild("Antiaddiction");
+        compliance.Rect.Stretch();
         var antiaddiction = compliance.Add<AntiaddictionComponent>(a =>
         {
             a.Enable = settings.ComplianceEnable ?? TessalineConfiguration.IsComplianceServerConfigured;
