@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Game.Menus;
 using Quillmoor.Game.Scenes;
-using Tessaline;
 
 namespace Quillmoor.Desktop.Startup;
 
@@ -19,8 +19,13 @@ public sealed class StartRoute : Component
 
     public LaunchOptions Options { get; set; } = new();
 
-    public static void Build(Scene scene, LaunchOptions options) =>
-        scene.CreateRoot("StartRoute").Add<StartRoute>(r => r.Options = options);
+    public static void Build(Scene scene, LaunchOptions options)
+    {
+        var root = scene.CreateRoot("StartRoute");
+        // As in the intro: the game has taken over, so the compliance service's loading panel goes away.
+        root.AddComponent<GameScene>();
+        root.Add<StartRoute>(r => r.Options = options);
+    }
 
     /// <summary>Whether the options ask for a level or a scene, which skip the intro and the menus.</summary>
     public static bool Routes(LaunchOptions options) => AsksForLevel(options) || options.SceneName != null;
@@ -31,9 +36,6 @@ public sealed class StartRoute : Component
 
     protected override void OnStarted()
     {
-        // The game has taken over: the compliance service's loading panel and on-screen log go away.
-        GameEntry.Antiaddiction?.ShowLoadingPanel(false);
-        GameEntry.Antiaddiction?.CanvasLogEnable(false);
         if (AsksForLevel(Options))
         {
             var mode = Options.Mode == LaunchMode.TimeAttack ? LevelLaunch.Modes.TimeAttack : LevelLaunch.Modes.Career;
