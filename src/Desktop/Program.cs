@@ -51,7 +51,7 @@ public static class Program
         var atlas = Task.Run(() => AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default, log: log.Warning));
         var run = options.TakesScreenshot
             ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
-            : DesktopRun.Interactive;
+            : options.Demo != null ? DesktopRun.Demonstration : DesktopRun.Interactive;
         var clips = SoundLibrary.Load(session.CacheFolder, log.Warning);
         session.World.Audio = AudioDevice.Open(clips.Find, log.Warning);
         session.Start();

@@ -88,8 +88,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         buttons = SdlButtonEvents.TryStart();
         if (buttons == null) Log.Debug("Mouse buttons are polled once a frame (no SDL event watch).");
         Window.ClientSizeChanged += (_, _) => UpdateBox();
-        Activated += (_, _) => SetPaused(false);
-        Deactivated += (_, _) => SetPaused(true);
+        Activated += (_, _) => SetFocused(true);
+        Deactivated += (_, _) => SetFocused(false);
         Exiting += (_, _) => World.RunQuitHooks();
         HookWorld();
         UpdateBox();
@@ -106,6 +106,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         UpdateBox();
+        if (World.IsHeld)
+        {
+            // Nothing reaches a held world; the click that brings the window back comes after Activated.
+            buttons?.Take();
+            base.Update(gameTime);
+            return;
+        }
         // The mouse counts over the window even before it has the focus (the click that focuses
         // it is a tap too); keys only reach the focused window.
         var mouse = Mouse.GetState();
@@ -179,11 +186,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         World.Platform.ScreenHeight = pp.BackBufferHeight;
     }
 
-    private void SetPaused(bool value)
+    private void SetFocused(bool focused)
     {
-        if (paused == value) return;
-        paused = value;
-        World.SetApplicationPaused(value);
+        if (paused == !focused) return;
+        paused = !focused;
+        // A player who switches away finds the level where it was; a screenshot or a demo plays on.
+        World.SetApplicationFocus(focused, hold: RunMode.HoldsWhenInactive);
     }
 
     private void ToggleFullScreen()
@@ -197,6 +205,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 public sealed record DesktopRun(bool Offscreen, bool FixedSteps, string? ScreenshotFile, int Frames)
 {
     public static DesktopRun Interactive => new(false, false, null, 0);
+
+    /// <summary>A level that plays itself for an audience, in a window: it goes on behind other windows.</summary>
+    public static DesktopRun Demonstration => new(false, false, null, 0) { HoldsWhenInactive = false };
+
+    /// <summary>Whether losing the focus holds the game (clocks and sound) until the window is back.</summary>
+    public bool HoldsWhenInactive { get; init; } = !Offscreen && ScreenshotFile == null;
 
     public static DesktopRun ForScreenshot(string file, int frames) => new(true, true, file, frames);
 }

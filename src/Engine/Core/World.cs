@@ -38,6 +38,7 @@ public sealed class World : IDisposable
     private Scene? buildingScene;
     private int wakeDepth;
     private bool quitHooksRan;
+    private readonly List<AudioSource> heldSounds = new();
 
     internal List<UI.Label> DirtyLabels { get; private set; } = new();
 
@@ -106,6 +107,12 @@ public sealed class World : IDisposable
 
     public IReadOnlyList<Exception> Failures => failures;
 
+    /// <summary>
+    /// While held (the window lost the focus), <see cref="Step"/> runs no frame: game and real time,
+    /// routines, delayed calls, animation and sound all stand still and go on where they were.
+    /// </summary>
+    public bool IsHeld { get; private set; }
+
     /// <summary>The log file this world writes in its data folder, if it writes one.</summary>
     public string? LogFilePath { get; private set; }
 
@@ -131,6 +138,7 @@ public sealed class World : IDisposable
     public void Step(float realDelta)
     {
         if (inFrame || switching) throw new InvalidOperationException("A frame cannot be stepped from inside a frame or a scene switch.");
+        if (IsHeld) return;
         Log.Current = Logger;
         Current = this;
         inFrame = true;
@@ -281,6 +289,46 @@ public sealed class World : IDisposable
 
     /// <summary>Tells every active component that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused) => ForEachLive(c => c.OnAppPaused(paused));
+
+    /// <summary>
+    /// The window gained or lost the focus: every component hears it as an application pause, and
+    /// with <paramref name="hold"/> the world is held (<see cref="IsHeld"/>) until the focus comes back.
+    /// </summary>
+    public void SetApplicationFocus(bool focused, bool hold)
+    {
+        SetApplicationPaused(!focused);
+        if (!focused && hold) Hold();
+        else if (focused) Release();
+    }
+
+    /// <summary>Stops the world where it is: no frame runs and playing sounds pause in place.</summary>
+    public void Hold()
+    {
+        if (IsHeld) return;
+        IsHeld = true;
+        heldSounds.Clear();
+        foreach (var scene in LoadedScenes)
+            foreach (var root in scene.Roots)
+                root.Visit(o =>
+                {
+                    foreach (var c in o.Components)
+                        if (c is AudioSource { IsLive: true } source && Audio.IsPlaying(source)) heldSounds.Add(source);
+                });
+        // Straight to the device: the sources' own paused state (the count-down's) is left alone.
+        foreach (var source in heldSounds) Audio.Pause(source);
+        Log.Debug($"Game held ({heldSounds.Count} sounds paused).");
+    }
+
+    /// <summary>Lets a held world run on; the sounds it paused play on from where they were.</summary>
+    public void Release()
+    {
+        if (!IsHeld) return;
+        IsHeld = false;
+        foreach (var source in heldSounds)
+            if (!source.IsDestroyed) Audio.Resume(source);
+        heldSounds.Clear();
+        Log.Debug("Game resumed.");
+    }
 
     /// <summary>Runs the quit hooks, then asks the platform to end the application.</summary>
     public void Quit()
