@@ -24,6 +24,23 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(AppVersion.Text);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e);
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
         if (options.ContactSheetFile != null)
         {
             ContactSheet.Render(options.ContactSheetFile);
@@ -39,6 +56,8 @@ public static class Program
         }
 
         using var session = GameSession.Create(options);
+        CrashReport.Install(() => session.LogFile, dialog: !options.TakesScreenshot);
+        session.World.Logger.Debug($"{AppVersion.Text} starting.");
         var sceneProblem = session.CheckScene();
         if (sceneProblem != null)
         {

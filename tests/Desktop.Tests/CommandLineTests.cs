@@ -17,6 +17,8 @@ public class CommandLineTests
         { "--world 2 --level 15 --mode timeattack", new LaunchOptions { World = 2, Level = 15, Mode = LaunchMode.TimeAttack } },
         { "--mode career --level 60", new LaunchOptions { Mode = LaunchMode.Career, Level = 60 } },
         { "--level 12 --demo serve:14", new LaunchOptions { Level = 12, Demo = "serve:14" } },
+        { "--version", new LaunchOptions { ShowVersion = true } },
+        { "--verbose --lang en", new LaunchOptions { Verbose = true, Language = "en" } },
     };
 
     [Theory]
@@ -56,7 +58,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--demo", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--demo", "--verbose", "--version", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

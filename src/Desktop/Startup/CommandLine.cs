@@ -35,6 +35,8 @@ public static class CommandLine
           --compliance URL      verify the player's identity and limit a minor's play time
                                 against the compliance server at URL (for example the local
                                 one, http://127.0.0.1:5380); off when no server is configured
+          --verbose             print debug lines to the console too (they always go to the log file)
+          --version             print the version and exit
           --help                show this text
         """;
 
@@ -74,6 +76,11 @@ public static class CommandLine
             if (arg is "--help" or "-h" or "-?")
             {
                 options = options with { ShowHelp = true };
+                continue;
+            }
+            if (arg is "--version" or "--verbose")
+            {
+                options = arg == "--version" ? options with { ShowVersion = true } : options with { Verbose = true };
                 continue;
             }
             if (!valued.TryGetValue(arg, out var option))

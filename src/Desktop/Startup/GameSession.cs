@@ -27,6 +27,9 @@ public sealed class GameSession : IDisposable
     public World World { get; }
     public string DataFolder { get; }
 
+    /// <summary>The log file of this run (null when no file is written).</summary>
+    public string? LogFile => fileLog?.Path ?? World.LogFilePath;
+
     /// <summary>Where caches of made content (atlas pages, sound clips) live.</summary>
     public string CacheFolder => Path.Combine(DataFolder, "cache");
 
@@ -35,7 +38,8 @@ public sealed class GameSession : IDisposable
     {
         var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
         var logger = new Logger();
-        if (logToConsole) logger.AddSink(new ConsoleLogSink());
+        // A player's console shows what went wrong; the debug lines are in the log file (or --verbose).
+        if (logToConsole) logger.AddSink(new ConsoleLogSink { MinLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning });
         var fileLog = logToFile ? new FileLogSink(Path.Combine(dataFolder, "quillmoor.log")) : null;
         if (fileLog != null) logger.AddSink(fileLog);
         Log.Current = logger;

@@ -37,6 +37,10 @@ public sealed record LaunchOptions
     public string? ComplianceUrl { get; init; }
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Debug lines go to the console too, not only to the log file.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Frames rendered before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;

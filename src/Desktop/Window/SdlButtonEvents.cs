@@ -128,7 +128,7 @@ public sealed class SdlButtonEvents : IDisposable
     }
 
     /// <summary>The SDL library already loaded for the window: the copy next to MonoGame first, as it loads it.</summary>
-    private static IntPtr LoadedSdl()
+    internal static IntPtr LoadedSdl()
     {
         var folder = Path.GetDirectoryName(typeof(Microsoft.Xna.Framework.Game).Assembly.Location) ?? AppContext.BaseDirectory;
         var architecture = RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "arm64" : "x64";

@@ -107,11 +107,26 @@ public static class Log
     public static void Error(string message) => Current.Error(message);
 }
 
-/// <summary>Writes every line to standard error with its level.</summary>
+/// <summary>
+/// Writes lines from <see cref="MinLevel"/> up to standard error with their level (a player's console
+/// shows warnings and errors; debug lines are for the log file and --verbose).
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(in LogEntry entry) =>
-        Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {entry.Message}");
+    public LogLevel MinLevel { get; init; } = LogLevel.Debug;
+
+    public void Write(in LogEntry entry)
+    {
+        if (entry.Level < MinLevel) return;
+        Console.Error.WriteLine($"[{entry.Level.ToString().ToLowerInvariant()}] {LogText.Plain(entry.Message)}");
+    }
+}
+
+/// <summary>What a line looks like outside the game: rich-text colour, size and style tags are left out.</summary>
+public static class LogText
+{
+    public static string Plain(string message) =>
+        message.Contains('<', StringComparison.Ordinal) ? UI.RichText.Strip(message) : message;
 }
 
 /// <summary>
@@ -155,7 +170,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 // A log line carries the machine's own time, whatever clock the game is given.
 #pragma warning disable RS0030
-                writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {entry.Message}");
+                writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {LogText.Plain(entry.Message)}");
 #pragma warning restore RS0030
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
