@@ -12,6 +12,9 @@ public static class UiSprites
     public const string Coin = "ui/coin";
     public const string Hint = "ui/hint";
     public const string Lock = "ui/lock";
+    public const string KeyCap = "ui/keycap";
+    /// <summary>The keyboard and gamepad focus ring (the engine's focus draws it by this name).</summary>
+    public const string FocusRing = "ui/focus-ring";
     public const string Arrow = "ui/arrow";
     public const string Bubble = "ui/bubble";
     public const string BubbleTail = "ui/bubble/tail";

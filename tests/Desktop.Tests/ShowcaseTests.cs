@@ -85,7 +85,9 @@ public class ProgramTests
             // Width and height from the IHDR chunk.
             Assert.Equal(1920, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
             Assert.Equal(1080, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
-            Assert.Contains("First frame drawn", output);
+            // Debug lines go to the log file; the console keeps to warnings and errors.
+            Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(folder, Engine.World.LogFileName)));
+            Assert.DoesNotContain("[debug]", output);
         }
         finally
         {

@@ -20,6 +20,26 @@ public static partial class UiKit
         registry.Add(UiSprites.Shadow, 192, 64, 1, SoftShadow);
         registry.Add(UiSprites.Glow, 128, 128, 1, Glow);
         registry.Add(UiSprites.Rays, 512, 512, 1, Rays);
+        registry.Add(UiSprites.FocusRing, 96, 96, 1, FocusRing, NineSlice.All(36));
+        registry.Add(UiSprites.KeyCap, 64, 64, 1, KeyCap, NineSlice.All(22));
+    }
+
+    // The keyboard focus: a bright rounded outline with a dark edge, seen on any background.
+    private static void FocusRing(SKCanvas canvas, int width, int height)
+    {
+        using var dark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = new SKColor(40, 24, 10, 170) };
+        using var bright = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(255, 236, 90) };
+        canvas.DrawRoundRect(new SKRect(8, 8, width - 8, height - 8), 24, 24, dark);
+        canvas.DrawRoundRect(new SKRect(8, 8, width - 8, height - 8), 24, 24, bright);
+    }
+
+    // A small key cap: a dark plate with a light rim and a lighter top face.
+    private static void KeyCap(SKCanvas canvas, int width, int height)
+    {
+        using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(250, 244, 230, 235) };
+        using var face = new SKPaint { IsAntialias = true, Color = new SKColor(58, 44, 36, 235) };
+        canvas.DrawRoundRect(new SKRect(2, 2, width - 2, height - 2), 16, 16, rim);
+        canvas.DrawRoundRect(new SKRect(6, 5, width - 6, height - 9), 12, 12, face);
     }
 
     private static void Panel(SKCanvas canvas, int width, int height, SKColor frame, SKColor inner, float thickness)

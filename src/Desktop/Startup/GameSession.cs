@@ -21,6 +21,8 @@ public sealed class GameSession : IDisposable
         World = world;
         DataFolder = dataFolder;
         this.fileLog = fileLog;
+        CacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
+            Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
     }
 
     public LaunchOptions Options { get; }
@@ -30,8 +32,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The log file of this run (null when no file is written).</summary>
     public string? LogFile => fileLog?.Path ?? World.LogFilePath;
 
-    /// <summary>Where caches of made content (atlas pages, sound clips) live.</summary>
-    public string CacheFolder => Path.Combine(DataFolder, "cache");
+    /// <summary>Where caches of made content (atlas pages, sound clips) live: the system's cache folder.</summary>
+    public string CacheFolder { get; }
 
     /// <summary>Builds the world; the audio backend may be replaced once the window has opened the device.</summary>
     public static GameSession Create(LaunchOptions options, bool logToConsole = true, bool logToFile = true)

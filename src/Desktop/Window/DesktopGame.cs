@@ -35,6 +35,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private SdlButtonEvents? buttons;
     private bool paused;
     private bool firstFrameReported;
+    private FramePacer? pacer;
+    private WindowPlacement windowed = WindowPlacement.Default;
 
     public DesktopGame(EngineWorld world, Task<SpriteAtlas> atlas, DesktopRun run)
     {
@@ -81,13 +83,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         input = new WindowInput(World);
-        input.FullScreenToggled += ToggleFullScreen;
+        input.FullScreenToggled += () => World.Platform.FullScreen = !World.Platform.FullScreen;
+        var screens = RunMode.Offscreen ? [] : SdlDisplays.All();
+        if (!RunMode.Offscreen)
+        {
+            pacer = new FramePacer(screens.Count > 0 ? screens[0].RefreshRate : FramePacer.DefaultDisplayRate, graphics.SynchronizeWithVerticalRetrace);
+            RestoreWindow(WindowMemory.Clamp(WindowMemory.Load(World.Prefs), screens));
+            Exiting += (_, _) => RememberWindow();
+        }
+        World.Platform.FullScreenChanged += SetFullScreen;
         Window.TextInput += (_, e) => input.Typed(e.Character);
         Window.KeyDown += (_, e) => input.KeyPressed(e.Key);
         Window.KeyUp += (_, e) => input.KeyReleased(e.Key);
         buttons = SdlButtonEvents.TryStart();
         if (buttons == null) Log.Debug("Mouse buttons are polled once a frame (no SDL event watch).");
-        Window.ClientSizeChanged += (_, _) => UpdateBox();
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            UpdateBox();
+            NoteWindowed();
+        };
         Activated += (_, _) => SetFocused(true);
         Deactivated += (_, _) => SetFocused(false);
         Exiting += (_, _) => World.RunQuitHooks();
@@ -105,6 +119,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        pacer?.Pace();
         UpdateBox();
         if (World.IsHeld)
         {
@@ -194,10 +209,40 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         World.SetApplicationFocus(focused, hold: RunMode.HoldsWhenInactive);
     }
 
-    private void ToggleFullScreen()
+    private void SetFullScreen(bool on)
     {
-        graphics.ToggleFullScreen();
+        if (graphics.IsFullScreen == on) return;
+        if (on) NoteWindowed();
+        graphics.IsFullScreen = on;
+        graphics.ApplyChanges();
         UpdateBox();
+    }
+
+    private void RestoreWindow(WindowPlacement placement)
+    {
+        windowed = placement with { FullScreen = false };
+        graphics.PreferredBackBufferWidth = placement.Width;
+        graphics.PreferredBackBufferHeight = placement.Height;
+        graphics.ApplyChanges();
+        if (placement.X is int x && placement.Y is int y) Window.Position = new Point(x, y);
+        World.Platform.FullScreen = placement.FullScreen;
+        if (placement.FullScreen) SetFullScreen(true);
+    }
+
+    /// <summary>Keeps the windowed size and place: full screen is no size to come back to.</summary>
+    private void NoteWindowed()
+    {
+        if (graphics.IsFullScreen || RunMode.Offscreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        windowed = new WindowPlacement(bounds.Width, bounds.Height, Window.Position.X, Window.Position.Y, false);
+    }
+
+    private void RememberWindow()
+    {
+        NoteWindowed();
+        WindowMemory.Store(World.Prefs, windowed with { FullScreen = graphics.IsFullScreen });
+        World.Prefs.Save();
     }
 }
 

@@ -9,12 +9,15 @@ namespace Quillmoor.Desktop.Window;
 /// Turns the window's mouse, keys and typed text into the world's input: a left press and release
 /// in the canvas is a tap (the engine decides what it hits), Escape is the back key, F11 toggles
 /// full screen, typed text (Chinese included) goes to the focused field, Backspace, Enter and the
-/// arrows edit it (Backspace and the arrows repeat while held).
+/// arrows edit it (Backspace and the arrows repeat while held). With no field focused, Tab and the
+/// arrows move the focus ring over the buttons, Enter (and Space while the ring shows) presses the
+/// focused one, and letters, digits and Space press the buttons bound to them.
 /// </summary>
 public sealed class WindowInput
 {
     private const float RepeatDelay = 0.45f;
     private const float RepeatInterval = 0.05f;
+    private const float FocusRepeatInterval = 0.12f;
 
     /// <summary>Where a release off the canvas lands: over nothing, so it clicks nothing.</summary>
     private static readonly Vector2 offCanvas = new(-100_000, -100_000);
@@ -120,8 +123,8 @@ public sealed class WindowInput
             repeatTimer -= realDelta;
             while (repeatTimer <= 0)
             {
-                Edit(repeatKey);
-                repeatTimer += RepeatInterval;
+                Repeat(repeatKey);
+                repeatTimer += world.Input.FocusedField != null ? RepeatInterval : FocusRepeatInterval;
             }
         }
         else repeatKey = Keys.None;
@@ -150,18 +153,63 @@ public sealed class WindowInput
     {
         repeatKey = key;
         repeatTimer = RepeatDelay;
+        Act(key);
+    }
+
+    private void Act(Keys key)
+    {
+        var input = world.Input;
         switch (key)
         {
             case Keys.Escape:
-                world.Input.PressBack();
-                break;
+                input.PressBack();
+                return;
             case Keys.F11:
                 FullScreenToggled?.Invoke();
-                break;
-            default:
-                Edit(key);
-                break;
+                return;
         }
+        if (input.FocusedField != null)
+        {
+            Edit(key);
+            return;
+        }
+        switch (key)
+        {
+            case Keys.Tab:
+                input.Focus.Next(IsDown(Keys.LeftShift) || IsDown(Keys.RightShift) ? -1 : 1);
+                return;
+            case Keys.Up: input.Focus.Move(FocusDirection.Up); return;
+            case Keys.Down: input.Focus.Move(FocusDirection.Down); return;
+            case Keys.Left: input.Focus.Move(FocusDirection.Left); return;
+            case Keys.Right: input.Focus.Move(FocusDirection.Right); return;
+            case Keys.Enter:
+                input.Focus.Press();
+                return;
+            case Keys.Space:
+                // Space presses the ring's button while the ring shows; otherwise it is a shortcut like any key.
+                if (input.Focus.RingVisible) input.Focus.Press();
+                else input.PressShortcut(ShortcutName(key)!);
+                return;
+        }
+        if (ShortcutName(key) is { } name) input.PressShortcut(name);
+    }
+
+    /// <summary>The name a <see cref="KeyShortcut"/> uses for a key: letters, digits (either row), Space.</summary>
+    public static string? ShortcutName(Keys key) => key switch
+    {
+        >= Keys.A and <= Keys.Z => ((char)('A' + (key - Keys.A))).ToString(),
+        >= Keys.D0 and <= Keys.D9 => ((char)('0' + (key - Keys.D0))).ToString(),
+        >= Keys.NumPad0 and <= Keys.NumPad9 => ((char)('0' + (key - Keys.NumPad0))).ToString(),
+        Keys.Space => "Space",
+        _ => null,
+    };
+
+    private bool IsDown(Keys key) => held.Contains(key) || pressedSincePoll.Contains(key);
+
+    private void Repeat(Keys key)
+    {
+        if (world.Input.FocusedField != null) Edit(key);
+        else Act(key);
     }
 
     private void Edit(Keys key)
@@ -170,6 +218,6 @@ public sealed class WindowInput
             if (k == key) world.Input.PressKey(edit);
     }
 
-    private static bool IsRepeating(Keys key) =>
-        key is Keys.Back or Keys.Left or Keys.Right;
+    private bool IsRepeating(Keys key) =>
+        world.Input.FocusedField != null ? key is Keys.Back or Keys.Left or Keys.Right : key is Keys.Up or Keys.Down or Keys.Left or Keys.Right or Keys.Tab;
 }

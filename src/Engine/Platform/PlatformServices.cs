@@ -20,6 +20,7 @@ public sealed class PlatformServices
     private readonly ConcurrentQueue<(string Object, string Method, string Message)> hostMessages = new();
     private readonly List<string> openedUrls = new();
     private string? dataFolder;
+    private bool fullScreen;
 
     public IWebTransport Web { get; set; } = HttpWebTransport.Shared;
     public HostBridge Host { get; } = new();
@@ -43,6 +44,24 @@ public sealed class PlatformServices
 
     /// <summary>Seconds before the screen dims: <see cref="NeverSleep"/>, <see cref="SystemSleepSetting"/> or a number.</summary>
     public int SleepTimeout { get; set; } = SystemSleepSetting;
+
+    /// <summary>The player asked for less motion: no screen shake, fewer particles, shorter pop-up animations.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Whether the window fills the screen; setting it asks the shell to switch (F11 does too).</summary>
+    public bool FullScreen
+    {
+        get => fullScreen;
+        set
+        {
+            if (fullScreen == value) return;
+            fullScreen = value;
+            FullScreenChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised when <see cref="FullScreen"/> changes; the shell switches the window.</summary>
+    public event Action<bool>? FullScreenChanged;
 
     /// <summary>Whether the game keeps running while its window is in the background; the shell honours it.</summary>
     public bool RunInBackground { get; set; } = true;

@@ -25,7 +25,58 @@ public sealed class InputState
     private Button? pressedButton;
     private Button? hoveredButton;
 
-    internal InputState(World world) => this.world = world;
+    private bool showKeyCaps = true;
+
+    internal InputState(World world)
+    {
+        this.world = world;
+        Focus = new FocusNavigator(world);
+    }
+
+    /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The button under the pointer (for the pointer cursor), or null.</summary>
+    public Button? HoveredButton => hoveredButton;
+
+    internal List<KeyShortcut> Shortcuts { get; } = new();
+
+    /// <summary>Whether the key caps of <see cref="KeyShortcut"/> buttons show (a player setting).</summary>
+    public bool ShowKeyCaps
+    {
+        get => showKeyCaps;
+        set
+        {
+            showKeyCaps = value;
+            foreach (var s in Shortcuts) s.ShowCap(value);
+        }
+    }
+
+    /// <summary>
+    /// A shortcut key was pressed: the button bound to it is pressed when a tap could reach it now.
+    /// Returns whether one was. Keys go to a focused text field instead.
+    /// </summary>
+    public bool PressShortcut(string key)
+    {
+        if (FocusedField != null) return false;
+        foreach (var shortcut in Shortcuts.ToArray())
+        {
+            if (!string.Equals(shortcut.Key, key, StringComparison.OrdinalIgnoreCase)) continue;
+            if (shortcut.Button is not { CanClick: true } button) continue;
+            if (HitTest(button.Owner.Rect.CanvasCenter)?.GetInParents<Button>() != button) continue;
+            try
+            {
+                button.Click();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"The key {key} on '{button.Owner.Path}' failed: {e}");
+                world.ReportHookFailure(e);
+            }
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>True during the one frame after the back key (Escape) was pressed.</summary>
     public bool BackPressed { get; private set; }
@@ -53,6 +104,7 @@ public sealed class InputState
     {
         PointerPosition = canvasPoint;
         PointerHeld = true;
+        Focus.HideRing();
         pressedTarget = HitTest(canvasPoint);
         pressedButton = pressedTarget?.GetInParents<Button>();
         if (pressedButton != null && pressedButton.CanClick) pressedButton.IsPressed = true;
@@ -126,7 +178,5 @@ public sealed class InputState
         backQueued = false;
     }
 
-    internal void EndFrame()
-    {
-    }
+    internal void EndFrame() => Focus.EndFrame();
 }

@@ -21,6 +21,16 @@ public static partial class GamePlayScene
         public static readonly Vector2 ButtonHome = new(0, 4);
         /// <summary>A locked slot shows its ingredient dimmed under the lock.</summary>
         public static readonly Color Locked = new(0.3f, 0.3f, 0.34f, 1);
+
+        /// <summary>
+        /// Keys of the ingredient bowls, as the rows lie on the keyboard: the top row on the digits 1 to 7,
+        /// the bottom row on Q to U; the side foods' square on 8, 9 over I, O.
+        /// </summary>
+        public static readonly string[] IngredientKeys = { "1", "2", "3", "4", "5", "6", "7", "Q", "W", "E", "R", "T", "Y", "U" };
+        public static readonly string[] SideFoodKeys = { "8", "9", "I", "O" };
+
+        /// <summary>Where a bowl's key cap sits: its top left corner.</summary>
+        public static readonly Vector2 KeyCapAt = new(-SlotSize.X / 2 + 14, SlotSize.Y / 2 - 14);
     }
 
     private sealed partial class Builder
@@ -39,7 +49,7 @@ public static partial class GamePlayScene
                 var y = i < ButtonLayout.Columns ? ButtonLayout.TopRow : ButtonLayout.BottomRow;
                 var x = (column - (ButtonLayout.Columns - 1) / 2f) * ButtonLayout.ColumnStep;
                 var k = i + 1;
-                Slot(ingredients, "Ingredient" + k, x, y, KitchenSprites.IngredientTable(World, k), () => Generator.ClickedIngredient(k));
+                Slot(ingredients, "Ingredient" + k, x, y, KitchenSprites.IngredientTable(World, k), () => Generator.ClickedIngredient(k), ButtonLayout.IngredientKeys[i]);
             }
 
             var sideFoods = Kitchen.OnCanvas("SideFoodsHolder", ButtonLayout.SideFoods.X, ButtonLayout.SideFoods.Y, 380, 300);
@@ -48,7 +58,7 @@ public static partial class GamePlayScene
                 var x = j % 2 == 0 ? -ButtonLayout.ColumnStep / 2 : ButtonLayout.ColumnStep / 2;
                 var y = j < 2 ? ButtonLayout.TopRow : ButtonLayout.BottomRow;
                 var index = j;
-                Slot(sideFoods, "SideFood" + (j + 1), x, y, KitchenSprites.SideFood(World, j + 1), () => Generator.ClickedSideFood(index));
+                Slot(sideFoods, "SideFood" + (j + 1), x, y, KitchenSprites.SideFood(World, j + 1), () => Generator.ClickedSideFood(index), ButtonLayout.SideFoodKeys[j]);
             }
 
             // The frost of a time freeze lies over the kitchen without catching taps.
@@ -61,9 +71,9 @@ public static partial class GamePlayScene
 
         /// <summary>
         /// One bowl: the background (the world's slot picture), child 0 the button with its hint
-        /// marker, child 1 the lock cover. Slots start locked and their buttons switched off.
+        /// marker, child 1 the lock cover, child 2 the key cap. Slots start locked and their buttons switched off.
         /// </summary>
-        private void Slot(SceneObject holder, string name, float x, float y, string sprite, Action onClick)
+        private void Slot(SceneObject holder, string name, float x, float y, string sprite, Action onClick, string key)
         {
             var slot = holder.At(name, x, y, ButtonLayout.SlotSize.X, ButtonLayout.SlotSize.Y);
             slot.Picture(KitchenSprites.Skin(World, 8));
@@ -77,6 +87,7 @@ public static partial class GamePlayScene
             hint.SetActive(false);
 
             slot.At(KitchenParts.SlotLock, 0, 0, 92, 92).Picture(KitchenSprites.Lock, raycast: true);
+            button.Shortcut(key, slot, ButtonLayout.KeyCapAt.X, ButtonLayout.KeyCapAt.Y);
         }
     }
 }

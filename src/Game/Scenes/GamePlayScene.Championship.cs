@@ -17,9 +17,11 @@ public static partial class GamePlayScene
             var holder = Kitchen.Filled("ChampionshipHolder");
             var submit = holder.OnCanvas("SubmitHolder", 1735, 830, 260, 110);
             GamePlayClips.Submit(submit);
-            submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", GameTexts.Get("提交"), "check", Generator.SubmitMeal);
-            holder.TextButton("ButtonUndo", 0, 0, 220, 96, "orange", GameTexts.Get("撤销"), "back", Generator.UndoMeal)
-                .Rect.Place(0, 0, 1735, 700, 220, 96);
+            submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", GameTexts.Get("提交"), "check", Generator.SubmitMeal)
+                .Shortcut(KitchenKeys.Serve);
+            var undo = holder.TextButton("ButtonUndo", 0, 0, 220, 96, "orange", GameTexts.Get("撤销"), "back", Generator.UndoMeal);
+            undo.Rect.Place(0, 0, 1735, 700, 220, 96);
+            undo.Shortcut(KitchenKeys.Undo);
         }
 
         private void BuildShop()

@@ -49,6 +49,7 @@ public static partial class GamePlayScene
             pause.Picture(KitchenSprites.RoundButton("orange"), raycast: true);
             pause.Button(Clicking(Menus.PauseLevel), interactable: false);
             pause.At("Icon", 0, 4, 60, 60).Picture(KitchenSprites.Icon("pause"));
+            pause.Shortcut(KitchenKeys.Pause, pause, HeaderLayout.PauseSize / 2 - 8, -HeaderLayout.PauseSize / 2 + 8);
         }
 
         private void BuildClocks()
@@ -111,12 +112,12 @@ public static partial class GamePlayScene
 
             var powerUps = Kitchen.Filled("PowerUpsHolder");
             var timer = bar.Get<LevelTimer>()!;
-            ClockPowerUp(powerUps, "AddTimeImage", "LockedAddTime", HeaderLayout.AddTime, KitchenSprites.PowerUpAddTime, timer.AddTime);
-            ClockPowerUp(powerUps, "StopTimeImage", "LockedStopTime", HeaderLayout.StopTime, KitchenSprites.PowerUpFreeze, timer.TimeFreeze);
+            ClockPowerUp(powerUps, "AddTimeImage", "LockedAddTime", HeaderLayout.AddTime, KitchenSprites.PowerUpAddTime, timer.AddTime, KitchenKeys.AddTime);
+            ClockPowerUp(powerUps, "StopTimeImage", "LockedStopTime", HeaderLayout.StopTime, KitchenSprites.PowerUpFreeze, timer.TimeFreeze, KitchenKeys.TimeFreeze);
         }
 
         /// <summary>A clock power-up: locked (dimmed, not tappable, covered) until the level opens it.</summary>
-        private static void ClockPowerUp(SceneObject holder, string name, string lockName, Vector2 at, string sprite, Action onClick)
+        private static void ClockPowerUp(SceneObject holder, string name, string lockName, Vector2 at, string sprite, Action onClick, string key)
         {
             var button = holder.OnCanvas(name, at.X, at.Y, HeaderLayout.PowerUpSize, HeaderLayout.PowerUpSize);
             button.Picture(sprite, HeaderLayout.Locked, raycast: true);
@@ -126,6 +127,7 @@ public static partial class GamePlayScene
             price.At("Text", 10, 0, 64, 30).Label("500", 24, Color.White);
             price.At("Coin", -30, 0, 26, 26).Picture(KitchenSprites.Coin);
             holder.OnCanvas(lockName, at.X, at.Y + 6, 62, 62).Picture(KitchenSprites.Lock, raycast: true);
+            button.Shortcut(key, button, -HeaderLayout.PowerUpSize / 2 + 10, HeaderLayout.PowerUpSize / 2 - 10);
         }
     }
 }

@@ -29,6 +29,7 @@ public static partial class GamePlayScene
             // Its listeners are bound to each copy by the kitchen when the tip is created.
             tip.AddComponent<Button>();
             tip.AddComponent<TipsCollect>();
+            tip.Shortcut(KitchenKeys.CollectTips);
 
             var coins = tip.Filled(TipParts.Coins);
             coins.AddComponent<AlphaGroup>();

@@ -33,6 +33,7 @@ public static class KitchenSprites
     public const string Coin = UiSprites.Coin;
     public const string Hint = UiSprites.Hint;
     public const string Lock = UiSprites.Lock;
+    public const string KeyCap = UiSprites.KeyCap;
     public const string Arrow = UiSprites.Arrow;
     public const string Bubble = UiSprites.Bubble;
     public const string BubbleTail = UiSprites.BubbleTail;

@@ -92,5 +92,28 @@ internal static class SceneUi
         return button;
     }
 
+    /// <summary>
+    /// Binds a key to the button on <paramref name="button"/>; with a cap position, a small key cap at
+    /// (x, y) under <paramref name="capParent"/> shows the key (the player's setting can hide the caps).
+    /// </summary>
+    public static KeyShortcut Shortcut(this SceneObject button, string key, SceneObject? capParent = null, float x = 0, float y = 0)
+    {
+        SceneObject? cap = null;
+        if (capParent != null)
+        {
+            cap = capParent.At(KeyCapName, x, y, KeyCapSize, KeyCapSize);
+            cap.Picture(KitchenSprites.KeyCap, sliced: true);
+            cap.At("Text", 0, 3, KeyCapSize - 12, KeyCapSize - 16).Label(key, 28, Color.White, bold: true);
+        }
+        return button.Add<KeyShortcut>(k =>
+        {
+            k.Key = key;
+            k.Cap = cap;
+        });
+    }
+
+    public const string KeyCapName = "KeyCap";
+    public const float KeyCapSize = 46;
+
     public static Vector2 V(float x, float y) => new(x, y);
 }

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Quillmoor.Engine.Diagnostics;
+
+namespace Quillmoor.Engine.UI;
+
+/// <summary>A direction to move the keyboard or gamepad focus in.</summary>
+public enum FocusDirection
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}
+
+/// <summary>
+/// Keyboard and gamepad play over whatever buttons are on screen: the focus moves over the buttons a
+/// tap could reach now (interactable, not covered by a pop-up) in reading order (Tab) or by direction
+/// (arrows, D-pad), and pressing clicks the focused one. A ring object drawn over everything shows
+/// where the focus is while the player steers with keys; a pointer press hides it again.
+/// </summary>
+public sealed class FocusNavigator
+{
+    /// <summary>Name of the ring object (kept across scene loads).</summary>
+    public const string RingName = "FocusRing";
+
+    /// <summary>Sprite of the ring: a sliced rounded outline.</summary>
+    public const string RingSprite = "ui/focus-ring";
+
+    /// <summary>How far the ring stands out around the button, in canvas units.</summary>
+    public const float RingMargin = 10;
+
+    private readonly World world;
+    private readonly DrawList hitList = new();
+    private readonly List<Button> candidates = new();
+    private SceneObject? ring;
+
+    internal FocusNavigator(World world) => this.world = world;
+
+    /// <summary>The focused button, or null.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>Whether the ring shows (the player steers with keys or a pad).</summary>
+    public bool RingVisible { get; private set; }
+
+    /// <summary>The buttons a tap could reach now, in reading order: rows from the top, left to right in a row.</summary>
+    public IReadOnlyList<Button> Reachable()
+    {
+        Collect();
+        return candidates.ToArray();
+    }
+
+    /// <summary>Moves to the next (or, with -1, the previous) button in reading order, wrapping round.</summary>
+    public void Next(int step = 1)
+    {
+        Collect();
+        if (candidates.Count == 0)
+        {
+            Clear();
+            return;
+        }
+        var i = Focused == null ? -1 : candidates.IndexOf(Focused);
+        var next = i < 0 ? (step >= 0 ? 0 : candidates.Count - 1) : ((i + step) % candidates.Count + candidates.Count) % candidates.Count;
+        FocusOn(candidates[next]);
+    }
+
+    /// <summary>
+    /// Moves to the nearest reachable button in <paramref name="direction"/>; with nothing focused yet
+    /// it takes the first in reading order. At an edge the focus stays.
+    /// </summary>
+    public void Move(FocusDirection direction)
+    {
+        Collect();
+        if (Focused == null || !candidates.Contains(Focused))
+        {
+            if (candidates.Count > 0) FocusOn(candidates[0]);
+            else Clear();
+            return;
+        }
+        var from = Focused.Owner.Rect.CanvasCenter;
+        var axis = direction switch
+        {
+            FocusDirection.Up => new Vector2(0, 1), // canvas y points up
+            FocusDirection.Down => new Vector2(0, -1),
+            FocusDirection.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            if (b == Focused) continue;
+            var d = b.Owner.Rect.CanvasCenter - from;
+            var along = Vector2.Dot(d, axis);
+            if (along <= 1) continue;
+            var across = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
+            // Straight ahead wins over nearer but far off to the side.
+            var score = along + 2.5f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best != null) FocusOn(best);
+        else ShowRing();
+    }
+
+    /// <summary>Clicks the focused button when a tap could reach it; returns whether it clicked.</summary>
+    public bool Press()
+    {
+        if (Focused == null || !IsReachable(Focused))
+        {
+            Move(FocusDirection.Down); // picks the first button; the next press clicks it
+            return false;
+        }
+        var button = Focused;
+        try
+        {
+            button.Click();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A press of '{button.Owner.Path}' failed: {e}");
+            world.ReportHookFailure(e);
+        }
+        return true;
+    }
+
+    /// <summary>Puts the focus on a button (for pop-ups that want a default) and shows the ring.</summary>
+    public void FocusOn(Button button)
+    {
+        Focused = button;
+        ShowRing();
+    }
+
+    /// <summary>Hides the ring; the focus is kept for the next key.</summary>
+    public void HideRing()
+    {
+        RingVisible = false;
+        if (ring is { IsDestroyed: false }) ring.SetActive(false);
+    }
+
+    public void Clear()
+    {
+        Focused = null;
+        HideRing();
+    }
+
+    /// <summary>
+    /// Once a frame, after the world's hooks ran: a focused button that went away (its pop-up closed, a
+    /// new scene) hands the focus to the first one there is now, and the ring follows its button.
+    /// </summary>
+    internal void EndFrame()
+    {
+        if (!RingVisible) return;
+        if (Focused == null || !IsReachable(Focused))
+        {
+            Collect();
+            Focused = candidates.Count > 0 ? candidates[0] : null;
+        }
+        PlaceRing();
+    }
+
+    private void ShowRing()
+    {
+        RingVisible = true;
+        PlaceRing();
+    }
+
+    private void PlaceRing()
+    {
+        if (Focused == null || Focused.IsDestroyed)
+        {
+            if (ring is { IsDestroyed: false }) ring.SetActive(false);
+            return;
+        }
+        var r = Ring();
+        var (min, max) = CanvasBounds(Focused.Owner);
+        r.Rect.Place(0, 0, (min.X + max.X) / 2, (min.Y + max.Y) / 2, max.X - min.X + 2 * RingMargin, max.Y - min.Y + 2 * RingMargin);
+        if (!r.ActiveSelf) r.SetActive(true);
+    }
+
+    private SceneObject Ring()
+    {
+        if (ring is { IsDestroyed: false }) return ring;
+        ring = world.Persistent.CreateRoot(RingName);
+        var picture = ring.AddComponent<Picture>();
+        picture.Sprite = RingSprite;
+        picture.Type = PictureType.Sliced;
+        picture.RaycastTarget = false;
+        var order = ring.AddComponent<SortOrder>();
+        order.Layer = world.SortingLayers[^1];
+        order.Order = short.MaxValue;
+        return ring;
+    }
+
+    private static (Vector2 Min, Vector2 Max) CanvasBounds(SceneObject obj)
+    {
+        var (min, size) = obj.Rect.LocalRect;
+        var m = obj.Rect.LocalToCanvas;
+        Span<Vector2> corners = stackalloc Vector2[]
+        {
+            Vector2.Transform(min, m), Vector2.Transform(min + new Vector2(size.X, 0), m),
+            Vector2.Transform(min + new Vector2(0, size.Y), m), Vector2.Transform(min + size, m),
+        };
+        var lo = corners[0];
+        var hi = corners[0];
+        foreach (var c in corners)
+        {
+            lo = Vector2.Min(lo, c);
+            hi = Vector2.Max(hi, c);
+        }
+        return (lo, hi);
+    }
+
+    private bool IsReachable(Button button)
+    {
+        if (button.IsDestroyed || !button.CanClick) return false;
+        hitList.Build(world);
+        return TopButtonAt(button.Owner.Rect.CanvasCenter) == button;
+    }
+
+    private Button? TopButtonAt(Vector2 point)
+    {
+        for (var i = hitList.Count - 1; i >= 0; i--)
+        {
+            var item = hitList[i];
+            if (!item.Raycastable) continue;
+            if (item.Object.Rect.Contains(point)) return item.Object.GetInParents<Button>();
+        }
+        return null;
+    }
+
+    private void Collect()
+    {
+        candidates.Clear();
+        hitList.Build(world);
+        var canvas = RectTransform.CanvasSize;
+        for (var i = 0; i < hitList.Count; i++)
+        {
+            var item = hitList[i];
+            if (!item.Raycastable) continue;
+            var button = item.Object.GetInParents<Button>();
+            if (button == null || !button.CanClick || candidates.Contains(button)) continue;
+            var c = button.Owner.Rect.CanvasCenter;
+            if (c.X < 0 || c.Y < 0 || c.X > canvas.X || c.Y > canvas.Y) continue;
+            if (TopButtonAt(c) != button) continue;
+            candidates.Add(button);
+        }
+        SortInReadingOrder(candidates);
+    }
+
+    /// <summary>
+    /// Rows from the top (canvas y points up), left to right within a row; a button joins the row above
+    /// when its centre is less than half its height below that row's first button.
+    /// </summary>
+    internal static void SortInReadingOrder(List<Button> buttons)
+    {
+        buttons.Sort((a, b) => b.Owner.Rect.CanvasCenter.Y.CompareTo(a.Owner.Rect.CanvasCenter.Y));
+        var start = 0;
+        while (start < buttons.Count)
+        {
+            var top = buttons[start].Owner.Rect;
+            var end = start + 1;
+            while (end < buttons.Count && top.CanvasCenter.Y - buttons[end].Owner.Rect.CanvasCenter.Y
+                   < MathF.Min(top.RectSize.Y, buttons[end].Owner.Rect.RectSize.Y) / 2)
+                end++;
+            buttons.Sort(start, end - start, Comparer<Button>.Create((a, b) => a.Owner.Rect.CanvasCenter.X.CompareTo(b.Owner.Rect.CanvasCenter.X)));
+            start = end;
+        }
+    }
+}
