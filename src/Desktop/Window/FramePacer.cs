@@ -65,7 +65,10 @@ public sealed class FramePacer
         {
             var until = now + wait;
             // Sleep for the bulk, then yield the last millisecond or two: Sleep overshoots.
+            // The shell's own frame wait, outside any game code.
+#pragma warning disable RS0030
             if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.0015));
+#pragma warning restore RS0030
             while (clock.Elapsed.TotalSeconds < until) Thread.Yield();
         }
         lastFrame = clock.Elapsed.TotalSeconds;

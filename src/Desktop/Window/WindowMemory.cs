@@ -78,14 +78,16 @@ public static class WindowMemory
             // Nowhere on any screen (or never placed): centred on the first one.
             return p with
             {
-                Width = width, Height = height,
+                Width = width,
+                Height = height,
                 X = screen.X + (screen.Width - width) / 2,
                 Y = screen.Y + (screen.Height - height) / 2,
             };
         }
         return p with
         {
-            Width = width, Height = height,
+            Width = width,
+            Height = height,
             X = Math.Clamp(p.X!.Value, screen.X, screen.X + screen.Width - width),
             Y = Math.Clamp(p.Y!.Value, screen.Y, screen.Y + screen.Height - height),
         };
