@@ -41,11 +41,8 @@ public partial class LevelGenerator
 
     protected override void OnCreated()
     {
-        tipsEarningsFinal = 0;
-        mealEarningFinal = 0;
-        gameStarted = false;
-        // Tips lie on the counter of one scene only; a new level starts with an empty counter.
-        numberOfTips = 0;
+        // A new level plays in a fresh session: no coins earned, no tips on the counter, not started.
+        LevelSession.Open();
 
         var world = GlobalVariables.numberOfWorldSelected;
         string[] skin, sideFoods, ingredients, onTable;
@@ -148,12 +145,9 @@ public partial class LevelGenerator
         if (leavingLevel) return;
         leavingLevel = true;
         if (winGame) SetActive(Find("WinHolder")?.FindChild("AnimationHolder/SparklesMain"), false);
-        score = 0;
-        winGame = false;
-        AnimEvents.startShowned = false;
-        hintsPowerActive = false;
-        tipsMasterPowerActive = false;
-        happyTimePowerActive = false;
+        // The level's session ends here: play stops, no customer waits, no freeze or power-up carries
+        // over, and the next level opens a fresh one.
+        LevelSession.Leave();
 
         var head = Find("HeadBG");
         SetActive(head?.FindChild("ParticlesHolder/SmokeParticleRight"), false);
@@ -177,12 +171,6 @@ public partial class LevelGenerator
                 GlobalVariables.currentLevel += 1;
                 break;
         }
-
-        gameActive = false;
-        isMadCustomer = false;
-        // A level left during a freeze or with a customer waiting must not carry either into the next one.
-        timeFreezeActive = false;
-        customerActive = false;
 
         MenuController(World)?.ShowPopUpMenu(PopUp(World, "LoadingHolder"));
         Play(PopUp(World, "LoadingHolder/LoadingHolder/AnimationHolder"), "LoadingGameplayArriving");

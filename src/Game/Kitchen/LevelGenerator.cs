@@ -8,57 +8,59 @@ namespace Quillmoor.Game.Kitchen;
 /// <summary>
 /// The controller of one played level, on the object "LevelGenerator" of the gameplay scene: the
 /// kitchen's set-up per world and mode, orders and customers, tap-by-tap meal assembly, scoring and
-/// tips. The level's shared flags are static so the clocks and hooks of the scene can read them.
+/// tips. The level's flags and counters are static names over the current <see cref="LevelSession"/>, so
+/// the clocks and hooks of the scene read the same state.
 /// One file per concern: set-up, orders, assembly, scoring, power-ups, championship.
 /// </summary>
 public partial class LevelGenerator : Component
 {
     public const string ObjectName = "LevelGenerator";
 
-    // ---- shared level state (one copy per process) ----------------------------------------
+    // ---- the level's state, in the current level session ----------------------------------
 
-    /// <summary>Play is running: taps count, clocks tick.</summary>
-    public static bool gameActive = false;
-    /// <summary>The player has started the level; pausing and resuming require it.</summary>
-    public static bool gameStarted = false;
-    /// <summary>A customer is at the counter and the patience clock may run.</summary>
-    public static bool customerActive = false;
-    /// <summary>The tutorial level: hints are always shown.</summary>
-    public static bool tutorial = false;
-    /// <summary>false = the tips tutorial is still to be shown at the first tip.</summary>
-    public static bool tipsTutorial = true;
-    public static bool winGame = false;
-    public static bool timeFreezeActive = false;
-    /// <summary>The customer at the counter has run short of patience.</summary>
-    public static bool isMadCustomer = false;
-    /// <summary>Customer kind at the counter, 0 to 6; −1 = none.</summary>
-    public static int currentCharacter = -1;
-    /// <summary>Customer kind of the previous order.</summary>
-    public static int lastCharacter = 99;
-    /// <summary>Coins earned in this level (meals and tips).</summary>
-    public static int score = 0;
-    public static int mealEarningFinal = 0;
-    public static int tipsEarningsFinal = 0;
-    /// <summary>Tips lying on the counter, 0 to 4.</summary>
-    public static int numberOfTips = 0;
-    public static bool hintsPowerActive = false;
-    public static bool tipsMasterPowerActive = false;
-    public static bool happyTimePowerActive = false;
-    public static bool videoChampAvailable = false;
-    public static bool videoChampWatched = false;
+    public static bool gameActive { get => LevelSession.Current.gameActive; set => LevelSession.Current.gameActive = value; }
+    public static bool gameStarted { get => LevelSession.Current.gameStarted; set => LevelSession.Current.gameStarted = value; }
+    public static bool customerActive { get => LevelSession.Current.customerActive; set => LevelSession.Current.customerActive = value; }
+    public static bool tutorial { get => LevelSession.Current.tutorial; set => LevelSession.Current.tutorial = value; }
+    public static bool tipsTutorial { get => LevelSession.Current.tipsTutorial; set => LevelSession.Current.tipsTutorial = value; }
+    public static bool winGame { get => LevelSession.Current.winGame; set => LevelSession.Current.winGame = value; }
+    public static bool timeFreezeActive { get => LevelSession.Current.timeFreezeActive; set => LevelSession.Current.timeFreezeActive = value; }
+    public static bool isMadCustomer { get => LevelSession.Current.isMadCustomer; set => LevelSession.Current.isMadCustomer = value; }
+    public static int currentCharacter { get => LevelSession.Current.currentCharacter; set => LevelSession.Current.currentCharacter = value; }
+    public static int score { get => LevelSession.Current.score; set => LevelSession.Current.score = value; }
+    public static int mealEarningFinal { get => LevelSession.Current.mealEarningFinal; set => LevelSession.Current.mealEarningFinal = value; }
+    public static int tipsEarningsFinal { get => LevelSession.Current.tipsEarningsFinal; set => LevelSession.Current.tipsEarningsFinal = value; }
+    public static int numberOfTips { get => LevelSession.Current.numberOfTips; set => LevelSession.Current.numberOfTips = value; }
+    public static bool hintsPowerActive { get => LevelSession.Current.hintsPowerActive; set => LevelSession.Current.hintsPowerActive = value; }
+    public static bool tipsMasterPowerActive { get => LevelSession.Current.tipsMasterPowerActive; set => LevelSession.Current.tipsMasterPowerActive = value; }
+    public static bool happyTimePowerActive { get => LevelSession.Current.happyTimePowerActive; set => LevelSession.Current.happyTimePowerActive = value; }
 
-    /// <summary>Puts the shared level state back to its values at process start (a fresh run; tests).</summary>
+    // ---- kept from level to level for the whole run ------------------------------------------
+
+    /// <summary>Customer kind of the previous order (the next level's first customer differs from it too).</summary>
+    public static int lastCharacter { get => RunKept.Current.lastCharacter; set => RunKept.Current.lastCharacter = value; }
+    public static bool videoChampAvailable { get => RunKept.Current.videoChampAvailable; set => RunKept.Current.videoChampAvailable = value; }
+    public static bool videoChampWatched { get => RunKept.Current.videoChampWatched; set => RunKept.Current.videoChampWatched = value; }
+
+    /// <summary>Puts the level state back to its values at process start (a fresh run; tests).</summary>
     public static void ResetLevelState()
     {
-        gameActive = gameStarted = customerActive = tutorial = false;
-        tipsTutorial = true;
-        winGame = timeFreezeActive = isMadCustomer = false;
-        currentCharacter = -1;
-        lastCharacter = 99;
-        score = mealEarningFinal = tipsEarningsFinal = numberOfTips = 0;
-        hintsPowerActive = tipsMasterPowerActive = happyTimePowerActive = false;
-        videoChampAvailable = videoChampWatched = false;
-        Timing.AnimEvents.startShowned = false;
+        LevelSession.Leave();
+        RunKept.Reset();
+    }
+
+    /// <summary>What one run keeps across its levels; one per thread, as the session.</summary>
+    private sealed class RunKept
+    {
+        [ThreadStatic] private static RunKept? current;
+
+        public static RunKept Current => current ??= new RunKept();
+
+        public int lastCharacter = 99;
+        public bool videoChampAvailable;
+        public bool videoChampWatched;
+
+        public static void Reset() => current = new RunKept();
     }
 
     // ---- set with the scene ---------------------------------------------------------------

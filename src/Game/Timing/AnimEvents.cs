@@ -21,7 +21,7 @@ public class AnimEvents : Component
     public const float OpeningPopUpDelay = 1f;
 
     /// <summary>The opening pop-up of the current level has been shown.</summary>
-    public static bool startShowned = false;
+    public static bool startShowned { get => LevelSession.Current.startShowned; set => LevelSession.Current.startShowned = value; }
 
     protected override void OnStarted() => StartRoutine(nameof(StartingPopUp));
 
