@@ -29,6 +29,9 @@ public static class CommandLine
           --mode career|timeattack
                                 ... in career or TimeAttack mode
           --demo PLAN           let the level play itself: goal, lose, win or serve:SECONDS
+          --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
+                                levels[:1-3], settings, shop, offer or wall
+          --sample-progress     start with a player part-way through world 1 (17 levels won)
           --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
           --frames N            frames to run before the screenshot (default 60)
           --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
@@ -56,6 +59,8 @@ public static class CommandLine
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
         ["--mode"] = ("career|timeattack", v => Mode(v) == null ? "must be career or timeattack" : null, (o, v) => o with { Mode = Mode(v) }),
         ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
+        ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer or wall" : null,
+            (o, v) => o with { Menu = v }),
         ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, lose, win or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 
@@ -83,6 +88,11 @@ public static class CommandLine
                 options = arg == "--version" ? options with { ShowVersion = true } : options with { Verbose = true };
                 continue;
             }
+            if (arg == "--sample-progress")
+            {
+                options = options with { SampleProgress = true };
+                continue;
+            }
             if (!valued.TryGetValue(arg, out var option))
                 return Fail($"Unknown option '{args[i]}'.");
 
@@ -100,6 +110,8 @@ public static class CommandLine
 
         if (options.Frames != null && options.ScreenshotFile == null)
             return Fail("Option --frames goes with --screenshot FILE.");
+        if (options.Menu != null && (options.AsksForLevel || options.SceneName != null || options.Demo != null))
+            return Fail("Option --menu opens the main scene; it goes with no level, scene or demo.");
         if (options.ScreenshotFile != null && options.ContactSheetFile != null)
             return Fail("Give either --screenshot or --contact-sheet, not both.");
         return new ParseResult(options, null);

@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
         });
         if (options.Seed is int seed) world.Random = new Random(seed);
         if (options.ComplianceUrl != null) Tessaline.TessalineConfiguration.ComplianceServerHost = options.ComplianceUrl;
+        if (options.SampleProgress) SampleProgress.Write(world.Prefs);
         // The stand-in for the mobile host answers the host bridge and opens pages in the browser.
         DesktopHost.Install(world, new DesktopHostOptions { Language = options.Language });
         SceneCatalog.Register(world, options);

@@ -36,6 +36,12 @@ public sealed record LaunchOptions
     /// <summary>The compliance server (and ID-card service) to verify the player against; null leaves the configuration as it is.</summary>
     public string? ComplianceUrl { get; init; }
 
+    /// <summary>A screen of the main scene to open straight away ("worlds:2", "levels:1", "settings", ...).</summary>
+    public string? Menu { get; init; }
+
+    /// <summary>Start with the sample progress of a player part-way through world 1.</summary>
+    public bool SampleProgress { get; init; }
+
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

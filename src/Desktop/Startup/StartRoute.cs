@@ -28,7 +28,7 @@ public sealed class StartRoute : Component
     }
 
     /// <summary>Whether the options ask for a level or a scene, which skip the intro and the menus.</summary>
-    public static bool Routes(LaunchOptions options) => AsksForLevel(options) || options.SceneName != null;
+    public static bool Routes(LaunchOptions options) => AsksForLevel(options) || options.SceneName != null || options.Menu != null;
 
     /// <summary>Whether the options ask for a level rather than a plain scene.</summary>
     public static bool AsksForLevel(LaunchOptions options) =>
@@ -40,6 +40,12 @@ public sealed class StartRoute : Component
         {
             var mode = Options.Mode == LaunchMode.TimeAttack ? LevelLaunch.Modes.TimeAttack : LevelLaunch.Modes.Career;
             LevelLaunch.Start(World, Options.World ?? 1, Options.Level ?? 1, mode, DemoPlan.Parse(Options.Demo));
+            return;
+        }
+        if (Options.Menu != null && MenuTour.Parse(Options.Menu) is { } tour)
+        {
+            MenuTour.Install(World, tour.Screen, tour.Argument);
+            World.LoadScene(MainScene.Name);
             return;
         }
         var scene = Options.SceneName ?? DefaultScene;

@@ -15,9 +15,9 @@ public class LevelGridView : Component
 
     public SceneObject? content;
     public SceneObject? levels;
-    /// <summary>Highest and lowest anchored y of the content: the first row at the top, the last rows in view.</summary>
-    public float minY = ChooserRules.FirstRowScroll;
-    public float maxY = ChooserRules.FirstRowScroll + ChooserRules.RowScroll * 9;
+    /// <summary>Lowest and highest anchored y the content rests at: the first three rows, the last three rows in view.</summary>
+    public float minY = ChooserRules.FirstRowScroll + ChooserRules.RowScroll;
+    public float maxY = ChooserRules.FirstRowScroll + ChooserRules.RowScroll * 10;
     public float rowHeight = ChooserRules.RowScroll;
 
     private float? target;

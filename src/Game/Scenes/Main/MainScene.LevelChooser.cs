@@ -16,8 +16,8 @@ public static partial class MainScene
         public const float ViewportY = -40;
         public const float ColumnStep = 290;
         public const float Button = 236;
-        /// <summary>Row r's centre in the content: with the content at −1745 + 294 × (c div 5) the row of c is the top one in view.</summary>
-        public const float FirstRowY = -ChooserRules.FirstRowScroll + ChooserRules.RowScroll;
+        /// <summary>Row r's centre in the content: with the content at −1745 + 294 × (c div 5) the row of c is the middle one in view.</summary>
+        public const float FirstRowY = -ChooserRules.FirstRowScroll;
         public const int RowsInView = 3;
     }
 
@@ -79,8 +79,9 @@ public static partial class MainScene
                 back.At("Star" + (s + 1), x, lift, 66, 66).Picture(KitchenSprites.StarEmpty);
                 stars.At("Star" + (s + 1), x, lift, 66, 66).Picture(KitchenSprites.StarFull);
             }
-            var sparkle = unlocked.At("Sparkle", size / 2 - 30, size / 2 - 30, 96, 96);
-            sparkle.Picture(KitchenSprites.Sparkle, SceneUi.Gold);
+            var sparkle = unlocked.At("Sparkle", 0, 0, size, size);
+            sparkle.At("SparkleTop", size / 2 - 26, size / 2 - 26, 100, 100).Picture(KitchenSprites.Sparkle, SceneUi.Gold);
+            sparkle.At("SparkleBottom", -size / 2 + 30, -size / 2 + 40, 70, 70).Picture(KitchenSprites.Sparkle, Color.White);
             sparkle.SetActive(false);
             MainSceneClips.LevelUnlocked(unlocked);
             unlocked.SetActive(false);

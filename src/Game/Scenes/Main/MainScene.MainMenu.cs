@@ -17,8 +17,8 @@ public static partial class MainScene
         public static readonly Vector2 Logo = new(0, 170);
         public static readonly Vector2 Buttons = new(0, -250);
         public const float RowY = -190;
-        public const float RowStep = 380;
-        public const float RowWidth = 340;
+        public const float RowStep = 430;
+        public const float RowWidth = 400;
     }
 
     private sealed partial class Builder

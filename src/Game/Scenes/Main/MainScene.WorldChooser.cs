@@ -74,13 +74,16 @@ public static partial class MainScene
             number.At("TextStarsCurrent", 0, 0, 200, 64).Label("0", 44, Color.White, outline: SceneUi.Outline);
 
             if (world == 1) return;
+            // Over the kitchen picture, under the name and the stars.
             var locked = card.Filled(WorldLocked);
-            locked.Filled("Shade").Tint(new Color(0.08f, 0.06f, 0.12f, 0.72f), raycast: true);
+            locked.SetSiblingIndex(1);
+            var shade = locked.At("Shade", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190);
+            shade.Picture(KitchenSprites.DarkPanel, new Color(1, 1, 1, 0.9f), raycast: true, sliced: true);
             locked.At("Lock", 0, 40, 190, 190).Picture(MenuSprites.WorldLock);
             var needed = world == 2 ? GlobalVariables.StarsForWorld2 : GlobalVariables.StarsForWorld3;
-            var need = locked.At("Need", 0, -110, 480, 80);
+            var need = locked.At("Need", 0, -98, 440, 70);
             need.Picture(KitchenSprites.DarkPanel, sliced: true);
-            need.At("TextNeed", 0, 0, 440, 64).Label(GameTexts.Format("需要{0}颗星", needed), 36, SceneUi.Gold);
+            need.At("TextNeed", 0, 0, 400, 60).Label(GameTexts.Format("需要{0}颗星", needed), 36, SceneUi.Gold);
             MainSceneClips.Locked(locked);
         }
     }

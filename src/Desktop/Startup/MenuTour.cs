@@ -1,0 +1,88 @@
+using System.Globalization;
+using Quillmoor.Engine;
+using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
+
+namespace Quillmoor.Desktop.Startup;
+
+/// <summary>
+/// Opens one screen of the main scene straight away, as the player's taps would (for screenshots and
+/// for looking at a screen): the main menu, the world carousel on a world, the mode selector on a
+/// mode, the level grid of a world, the settings, the shop, the special offer or the offer wall.
+/// </summary>
+public sealed class MenuTour : Component
+{
+    /// <summary>Seconds after the main scene starts before the screen is opened.</summary>
+    public const float Delay = 0.3f;
+
+    public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall" };
+
+    public string Screen = "main";
+    /// <summary>World 1 to 3 for "worlds" and "levels", mode 0 to 2 for "modes".</summary>
+    public int Argument;
+
+    /// <summary>"screen" or "screen:N"; null when the text names no screen.</summary>
+    public static (string Screen, int Argument)? Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var parts = text.Split(':');
+        if (parts.Length > 2 || !Screens.Contains(parts[0])) return null;
+        if (parts.Length == 1) return (parts[0], parts[0] == "modes" ? 1 : 1);
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return null;
+        var ok = parts[0] switch
+        {
+            "worlds" or "levels" => n is >= 1 and <= 3,
+            "modes" => n is >= 0 and <= 2,
+            _ => false,
+        };
+        return ok ? (parts[0], n) : null;
+    }
+
+    /// <summary>Puts a tour into every start of the main scene of this run.</summary>
+    public static void Install(World world, string screen, int argument)
+    {
+        world.SceneLoaded += scene =>
+        {
+            if (scene.Name != MenuManager.MainScene) return;
+            scene.CreateRoot(nameof(MenuTour)).Add<MenuTour>(t =>
+            {
+                t.Screen = screen;
+                t.Argument = argument;
+            });
+        };
+    }
+
+    protected override void OnStarted() => CallLater(nameof(Open), Delay);
+
+    public void Open()
+    {
+        var menus = Find(MenuManager.ObjectName)?.Get<MenuManager>();
+        if (menus == null) return;
+        switch (Screen)
+        {
+            case "worlds":
+                TurnTo(menus, Argument % 3);
+                break;
+            case "modes":
+                TurnTo(menus, 1);
+                menus.SelectGameMode(Argument);
+                break;
+            case "levels":
+                TurnTo(menus, Argument % 3);
+                menus.SelectGameMode(MenuManager.CareerMode);
+                menus.StartModeOrLevelSelector();
+                break;
+            case "settings": menus.OpenSettings(); break;
+            case "shop": menus.OpenShop(); break;
+            case "offer": menus.ShowSpecialOffer(); break;
+            case "wall": menus.OpenOfferWall(); break;
+        }
+    }
+
+    /// <summary>Opens the world chooser and turns the carousel to a world (1, 2, 0).</summary>
+    private static void TurnTo(MenuManager menus, int world)
+    {
+        menus.OpenWorldChooser();
+        for (var i = 0; i < 3 && GlobalVariables.numberOfWorldSelected != world; i++) menus.MoveLeftWorld();
+    }
+}
