@@ -113,6 +113,13 @@ public partial class LevelGenerator
     public IEnumerator<Wait> StartGameCoorutine()
     {
         var mode = Mode;
+        // The two-hour wait is kept here too, not only by the mode button's look: a championship
+        // opened while it runs (a restart, a stale menu) goes home instead of paying again.
+        if (mode == ChampionshipMode && !championshipSubmitted && !ChampionshipWait.IsOpen(World))
+        {
+            StartLoadingSceneFromGameplay("home");
+            yield break;
+        }
         if (mode != ChampionshipMode) GenerateNewOrder();
         yield return Wait.Seconds(StartDelay);
         if (mode != ChampionshipMode) Play(Find("ClockHolder"), "ClockIdle");
@@ -144,6 +151,9 @@ public partial class LevelGenerator
         // A double click on "next" would otherwise skip a level; "restart" then "home" would mix both.
         if (leavingLevel) return;
         leavingLevel = true;
+        // One championship pays once: while its wait runs a restart goes home.
+        if (Mode == ChampionshipMode && string.Equals(msg, "restart", StringComparison.OrdinalIgnoreCase) && !ChampionshipWait.IsOpen(World))
+            msg = "home";
         if (winGame) SetActive(Find("WinHolder")?.FindChild("AnimationHolder/SparklesMain"), false);
         // The level's session ends here: play stops, no customer waits, no freeze or power-up carries
         // over, and the next level opens a fresh one.
@@ -284,26 +294,23 @@ public partial class LevelGenerator
     {
         var level = GlobalVariables.currentLevel;
         var items = m_ContentHolder?.FindChild("PowerslHolder");
-        (int Level, string Key)[] startPowerUps =
+        var startPowerUps = PowerUps.StartPowerUps;
+        for (var i = 0; i < startPowerUps.Count; i++)
         {
-            (8, GlobalVariables.Keys.BoostHints), (32, GlobalVariables.Keys.BoostMagnet), (48, GlobalVariables.Keys.BoostHappines),
-        };
-        for (var i = 0; i < startPowerUps.Length; i++)
-        {
-            if (level < startPowerUps[i].Level) continue;
+            if (!startPowerUps[i].IsOpenAt(level)) continue;
             var item = Child(items, i);
             var icon = Child(item, 0);
             if (icon?.Get<Picture>() is { } picture) picture.Color = Color.White;
             if (Child(item, 2)?.Get<Label>() is { } label) label.Color = Color.White;
             SetActive(Child(item, 3), false);
             SetButtonInteractable(icon, true);
-            World.Prefs.SetInt(startPowerUps[i].Key, 1);
+            World.Prefs.SetInt(startPowerUps[i].StoredKey, 1);
             World.Prefs.Save();
         }
 
         if (Mode == ChampionshipMode) return;
-        if (level >= 11) OpenClockPowerUp("StopTimeImage", "LockedStopTime", GlobalVariables.Keys.PowerUpFreezeTime);
-        if (level >= 21) OpenClockPowerUp("AddTimeImage", "LockedAddTime", GlobalVariables.Keys.PowerUpAddTime);
+        foreach (var clock in PowerUps.ClockPowerUps)
+            if (clock.IsOpenAt(level)) OpenClockPowerUp(clock.ButtonObject!, clock.LockObject!, clock.StoredKey);
     }
 
     private void OpenClockPowerUp(string button, string lockCover, string key)

@@ -70,7 +70,8 @@ public partial class MenuManager
             if (LevelIsOver()) return null;
             // Nor does a level whose clocks have not started (the start delay, the tips tutorial):
             // they would start later under the open pause pop-up, as the pause button, still off, knows.
-            if (popupType == 1 && GlobalVariables.GameplayMode != 0 && !LevelGenerator.gameActive) return null;
+            // A time freeze holds the clocks too, but the level runs: it pauses.
+            if (popupType == 1 && GlobalVariables.GameplayMode != 0 && !LevelGenerator.gameActive && !LevelGenerator.timeFreezeActive) return null;
             return GlobalVariables.GameplayMode switch
             {
                 0 => ChampionshipBackKeys,

@@ -19,7 +19,8 @@ public static partial class GamePlayScene
         public const float ClockSize = 176;
         public static readonly Vector2 AddTimeLabel = new(1420, 880);
         public static readonly Vector2 AddTime = new(1600, Row);
-        public static readonly Vector2 StopTime = new(1722, Row);
+        /// <summary>From one clock power-up to the next, left to right (the second stands at 1722).</summary>
+        public const float PowerUpStep = 122;
         public const float PowerUpSize = 100;
         public static readonly Vector2 Pause = new(1850, Row);
         public const float PauseSize = 104;
@@ -94,7 +95,7 @@ public static partial class GamePlayScene
 
             var ice = Kitchen.OnCanvas("IceHolderMainTimer", HeaderLayout.Clock.X, HeaderLayout.Clock.Y, HeaderLayout.ClockSize + 50, HeaderLayout.ClockSize + 50);
             var frost = ice.Filled(ClockParts.Ice);
-            frost.Picture(KitchenSprites.Glow, new Color(0.7f, 0.92f, 1f, 1f));
+            frost.Picture(KitchenSprites.Ice, sliced: true);
             frost.AddComponent<AlphaGroup>();
             GamePlayClips.Ice(ice);
 
@@ -112,22 +113,43 @@ public static partial class GamePlayScene
 
             var powerUps = Kitchen.Filled("PowerUpsHolder");
             var timer = bar.Get<LevelTimer>()!;
-            ClockPowerUp(powerUps, "AddTimeImage", "LockedAddTime", HeaderLayout.AddTime, KitchenSprites.PowerUpAddTime, timer.AddTime, KitchenKeys.AddTime);
-            ClockPowerUp(powerUps, "StopTimeImage", "LockedStopTime", HeaderLayout.StopTime, KitchenSprites.PowerUpFreeze, timer.TimeFreeze, KitchenKeys.TimeFreeze);
+            var clockPowerUps = Quillmoor.Game.Kitchen.PowerUps.ClockPowerUps;
+            for (var i = 0; i < clockPowerUps.Count; i++)
+            {
+                var powerUp = clockPowerUps[i];
+                var at = HeaderLayout.AddTime + new Vector2(i * HeaderLayout.PowerUpStep, 0);
+                ClockPowerUp(powerUps, powerUp, at, ClockPowerUpAction(timer, powerUp), ClockPowerUpKey(powerUp));
+            }
         }
 
         /// <summary>A clock power-up: locked (dimmed, not tappable, covered) until the level opens it.</summary>
-        private static void ClockPowerUp(SceneObject holder, string name, string lockName, Vector2 at, string sprite, Action onClick, string key)
+        private static void ClockPowerUp(SceneObject holder, Quillmoor.Game.Kitchen.PowerUpRecord powerUp, Vector2 at, Action onClick, string key)
         {
-            var button = holder.OnCanvas(name, at.X, at.Y, HeaderLayout.PowerUpSize, HeaderLayout.PowerUpSize);
-            button.Picture(sprite, HeaderLayout.Locked, raycast: true);
+            var button = holder.OnCanvas(powerUp.ButtonObject!, at.X, at.Y, HeaderLayout.PowerUpSize, HeaderLayout.PowerUpSize);
+            button.Picture(powerUp.Icon, HeaderLayout.Locked, raycast: true);
             button.Button(onClick, interactable: false);
             var price = button.At("Price", 0, -HeaderLayout.PowerUpSize / 2 + 4, 96, 34);
             price.Picture(KitchenSprites.DarkPanel, sliced: true);
-            price.At("Text", 10, 0, 64, 30).Label("500", 24, Color.White);
+            price.At("Text", 10, 0, 64, 30).Label(powerUp.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
             price.At("Coin", -30, 0, 26, 26).Picture(KitchenSprites.Coin);
-            holder.OnCanvas(lockName, at.X, at.Y + 6, 62, 62).Picture(KitchenSprites.Lock, raycast: true);
+            holder.OnCanvas(powerUp.LockObject!, at.X, at.Y + 6, 62, 62).Picture(KitchenSprites.Lock, raycast: true);
             button.Shortcut(key, button, -HeaderLayout.PowerUpSize / 2 + 10, HeaderLayout.PowerUpSize / 2 - 10);
+        }
+
+        /// <summary>The keyboard key of a clock power-up's button.</summary>
+        private static string ClockPowerUpKey(Quillmoor.Game.Kitchen.PowerUpRecord powerUp)
+        {
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.AddTime) return KitchenKeys.AddTime;
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.TimeFreeze) return KitchenKeys.TimeFreeze;
+            throw new InvalidOperationException($"The power-up '{powerUp.Id}' has no key.");
+        }
+
+        /// <summary>The level clock's buy operation of a clock power-up.</summary>
+        private static Action ClockPowerUpAction(LevelTimer timer, Quillmoor.Game.Kitchen.PowerUpRecord powerUp)
+        {
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.AddTime) return timer.AddTime;
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.TimeFreeze) return timer.TimeFreeze;
+            throw new InvalidOperationException($"The power-up '{powerUp.Id}' has no buy operation on the level clock.");
         }
     }
 }

@@ -72,15 +72,11 @@ public static partial class GamePlayScene
             target.At("Coin", 40, 0, 76, 76).Picture(KitchenSprites.Coin);
             target.At("StartGoalText", 170, 0, 180, 84).Label("0", 62, SceneUi.Gold, outline: SceneUi.Outline);
 
-            var powers = content.At("PowerslHolder", 0, -10, 3 * PopUpLayout.PowerUpStep, PopUpLayout.PowerUpSize.Y);
-            var items = new (string Sprite, string Name, int Price, int Level, Action Buy)[]
-            {
-                (KitchenSprites.PowerUpHints, GameTexts.Get("提示"), 1000, 8, Generator.ActivateHintPowerUp),
-                (KitchenSprites.PowerUpTipMaster, GameTexts.Get("小费大师"), 1500, 32, Generator.ActivateTipMasterPowerUp),
-                (KitchenSprites.PowerUpHappyTime, GameTexts.Get("欢乐时光"), 800, 48, Generator.ActivateHappyTimePowerUp),
-            };
-            for (var i = 0; i < items.Length; i++)
-                StartPowerUp(powers, i, items[i].Sprite, items[i].Name, items[i].Price, items[i].Level, items[i].Buy);
+            // One item per start power-up, centred in a row as wide as the records need.
+            var records = Quillmoor.Game.Kitchen.PowerUps.StartPowerUps;
+            var powers = content.At("PowerslHolder", 0, -10, records.Count * PopUpLayout.PowerUpStep, PopUpLayout.PowerUpSize.Y);
+            for (var i = 0; i < records.Count; i++)
+                StartPowerUp(powers, i, records.Count, records[i], StartPowerUpAction(records[i]));
 
             var balance = content.At("CoinsHolder", 0, -205, 300, 70);
             balance.Picture(KitchenSprites.DarkPanel, sliced: true);
@@ -96,13 +92,17 @@ public static partial class GamePlayScene
         /// A start power-up of the goal pop-up: child 0 the icon button, 1 the price, 2 the name, 3 the lock,
         /// 4 the bought mark. Locked as built; the level opens it by its number.
         /// </summary>
-        private static void StartPowerUp(SceneObject holder, int index, string sprite, string name, int price, int level, Action buy)
+        private static void StartPowerUp(SceneObject holder, int index, int count, Quillmoor.Game.Kitchen.PowerUpRecord powerUp, Action buy)
         {
-            var item = holder.At("PowerUp" + index, (index - 1) * PopUpLayout.PowerUpStep, 0, PopUpLayout.PowerUpSize.X, PopUpLayout.PowerUpSize.Y);
+            var x = (index - (count - 1) / 2f) * PopUpLayout.PowerUpStep;
+            var item = holder.At("PowerUp" + index, x, 0, PopUpLayout.PowerUpSize.X, PopUpLayout.PowerUpSize.Y);
             item.Picture(KitchenSprites.DarkPanel, sliced: true);
             var icon = item.At("Icon", 0, 22, 128, 128);
-            icon.Picture(sprite, HeaderLayout.Locked, raycast: true);
+            icon.Picture(powerUp.Icon, HeaderLayout.Locked, raycast: true);
             icon.Button(buy, interactable: false);
+            var price = powerUp.Price;
+            var name = powerUp.Name();
+            var level = powerUp.UnlockLevel;
             var cost = item.At("Price", 0, -82, 170, 44);
             cost.At("Coin", -56, 0, 36, 36).Picture(KitchenSprites.Coin);
             cost.At("Text", 18, 0, 110, 40).Label(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, SceneUi.Gold);
@@ -111,8 +111,17 @@ public static partial class GamePlayScene
             locked.Picture(KitchenSprites.Lock);
             locked.At("Level", 0, -56, 200, 34).Label(GameTexts.Format("第{0}关解锁", level), 24, Color.White);
             var bought = item.At("Bought", 64, 80, 64, 64);
-            bought.Picture(KitchenSprites.Icon("check"), SceneUi.Gold);
+            bought.Picture(KitchenSprites.PowerUpBought);
             bought.SetActive(false);
+        }
+
+        /// <summary>The level controller's buy operation of a start power-up.</summary>
+        private Action StartPowerUpAction(Quillmoor.Game.Kitchen.PowerUpRecord powerUp)
+        {
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.Hints) return Generator.ActivateHintPowerUp;
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.TipMaster) return Generator.ActivateTipMasterPowerUp;
+            if (powerUp == Quillmoor.Game.Kitchen.PowerUps.HappyTime) return Generator.ActivateHappyTimePowerUp;
+            throw new InvalidOperationException($"The power-up '{powerUp.Id}' has no buy operation on the level controller.");
         }
 
         private void BuildUnlockedPopUp()

@@ -115,8 +115,9 @@ public class AnimEvents : Component
                 }
                 break;
             case LevelGenerator.ChampionshipMode:
-                menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"),
-                    GameTexts.Get("做出一个独特的汉堡与其他厨师进行比拼!"));
+                menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"), ChampionshipWait.IsOpen(World)
+                    ? GameTexts.Get("做出一个独特的汉堡与其他厨师进行比拼!")
+                    : GameTexts.Format("锦标赛还没有开放，请在 {0} 后再来。", ChampionshipWait.Text(ChampionshipWait.Left(World))));
                 break;
             case LevelGenerator.TimeAttackMode:
                 menus?.ShowPopUpMenu(PopUp(World, "PopUpMessage"));

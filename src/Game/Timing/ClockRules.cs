@@ -37,4 +37,10 @@ public static class ClockRules
         if (fill < 0.66) return Yellow;
         return green;
     }
+
+    /// <summary>The remaining time after adding <paramref name="seconds"/> (a penalty when negative), never above <paramref name="ceiling"/>; no lower bound.</summary>
+    public static float AddCapped(float counterTime, float seconds, float ceiling) => Math.Min(counterTime + seconds, ceiling);
+
+    /// <summary>A freeze can be bought with at least two seconds left on the last split shown.</summary>
+    public static bool CanFreeze(int minutes, int seconds) => minutes >= 1 || (minutes == 0 && seconds >= 2);
 }

@@ -95,11 +95,41 @@ public class CustomerTimer : Component
         }
     }
 
-    /// <summary>Customer-side extra time; comes with a later change.</summary>
-    public void AddTime() { }
+    /// <summary>
+    /// The patience of the level's power-ups, set before the first customer's clock runs: happy time
+    /// bought on the goal pop-up gives the first customer 13 s too.
+    /// </summary>
+    public void ApplyPatience()
+    {
+        if (IsRoutineRunning(nameof(TimerDecrease))) return;
+        counterTime = counterTimeStart = PatienceRule.For(LevelGenerator.happyTimePowerActive);
+    }
 
-    /// <summary>Customer-side time freeze; comes with a later change.</summary>
-    public void TimeFreeze() { }
+    /// <summary>Customer-side extra time: ten seconds more patience, never beyond the full patience.</summary>
+    public void AddTime()
+    {
+        var before = counterTime;
+        counterTime = Math.Min(counterTime + Kitchen.PowerUps.AddTimeSeconds, counterTimeStart);
+        // The bar grows by the seconds actually added, so it and the patience agree.
+        if (timerImage != null) timerImage.FillAmount += timeUnit * (counterTime - before) * 0.01f;
+    }
+
+    /// <summary>Customer-side time freeze: the patience stands still for five seconds.</summary>
+    public void TimeFreeze() => StartRoutine(nameof(CustomerFreeze));
+
+    public IEnumerator<Wait> CustomerFreeze()
+    {
+        // Restores what was there before: between customers there is nobody to switch on.
+        var waiting = LevelGenerator.customerActive;
+        LevelGenerator.customerActive = false;
+        yield return Wait.Seconds(Kitchen.PowerUps.FreezeSeconds);
+        LevelGenerator.customerActive = waiting || LevelGenerator.customerActive;
+        if (LevelGenerator.customerActive)
+        {
+            StopRoutine(nameof(TimerDecrease));
+            StartRoutine(nameof(TimerDecrease));
+        }
+    }
 
     private static bool Counting => LevelGenerator.customerActive && LevelGenerator.gameActive;
 

@@ -69,9 +69,7 @@ public partial class LevelTimer
         SetText(timerText, ClockRules.TimeUpText);
         LevelGenerator.gameActive = false;
         SoundManager.Instance?.Stop_TimeCountDown();
-        LevelGenerator.hintsPowerActive = false;
-        LevelGenerator.tipsMasterPowerActive = false;
-        LevelGenerator.happyTimePowerActive = false;
+        PowerUps.ClearStartFlags();
         switch (Mode)
         {
             case LevelGenerator.ChampionshipMode:

@@ -30,6 +30,13 @@ public partial class LevelTimer
     public void SetGameActive()
     {
         if (!LevelGenerator.gameStarted) return;
+        if (timeFrezzeActive)
+        {
+            // A freeze still holds the clocks: its own end starts them again.
+            isPause = false;
+            UnpauseTips();
+            return;
+        }
         LevelGenerator.gameActive = true;
         if (Mode == LevelGenerator.ChampionshipMode) return;
 
