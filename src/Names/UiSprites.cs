@@ -42,6 +42,9 @@ public static class UiSprites
     public const string PowerUpHappyTime = "ui/powerup/happytime";
     public const string PowerUpFreeze = "ui/powerup/freeze";
     public const string PowerUpAddTime = "ui/powerup/addtime";
+    public const string PowerUpBought = "ui/powerup/bought";
+    public const string Ice = "ui/ice";
+    public const string Judges = "ui/judges";
     public const string Sparkle = "particle/sparkle";
     public const string Smoke = "particle/smoke";
     public const string Confetti = "particle/confetti";
@@ -49,4 +52,8 @@ public static class UiSprites
     public static string Button(string colour) => "ui/button/" + colour;
     public static string RoundButton(string colour) => "ui/button/round/" + colour;
     public static string Tip(int coins) => "ui/tip/" + coins.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The medal of place 1, 2 or 3.</summary>
+    public static string Medal(int place) => "ui/medal/" + place.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A championship leaderboard place's board in the colour of world 1, 2 or 3.</summary>
+    public static string LeaderBoardPlace(int world) => "ui/leaderboard/w" + world.ToString(CultureInfo.InvariantCulture) + "/place";
 }

@@ -19,5 +19,6 @@ public static partial class UiKit
         RegisterPanels(registry);
         RegisterIcons(registry);
         RegisterGameUi(registry);
+        RegisterChampionship(registry);
     }
 }

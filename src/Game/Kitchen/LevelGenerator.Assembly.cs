@@ -15,7 +15,11 @@ public partial class LevelGenerator
     /// <summary>Button of ingredient slot k − 1, with the ingredient number k (1 to 14).</summary>
     public void ClickedIngredient(int indexOfIngredient)
     {
-        if (Mode == ChampionshipMode) return; // the championship's free-form burger comes later
+        if (Mode == ChampionshipMode)
+        {
+            ChampionshipIngredient(indexOfIngredient);
+            return;
+        }
 
         if (mainFoodFoodChecked)
         {
@@ -61,7 +65,11 @@ public partial class LevelGenerator
     /// <summary>Button of side-food slot j (0 to 3), which stands for side food j + 1.</summary>
     public void ClickedSideFood(int indexOfSideFood)
     {
-        if (Mode == ChampionshipMode) return; // the championship's free-form burger comes later
+        if (Mode == ChampionshipMode)
+        {
+            ChampionshipSideFood(indexOfSideFood);
+            return;
+        }
 
         var sideFood = indexOfSideFood + 1;
         if (!sideFoodOrders.Remove(sideFood))

@@ -64,7 +64,7 @@ public static partial class GamePlayScene
             // The frost of a time freeze lies over the kitchen without catching taps.
             var ice = Kitchen.Filled("IceHolderBg");
             var frost = ice.Filled(ClockParts.Ice);
-            frost.Tint(new Color(0.72f, 0.9f, 1f, 0.3f));
+            frost.Picture(KitchenSprites.Ice, new Color(1f, 1f, 1f, 0.45f), sliced: true);
             frost.AddComponent<AlphaGroup>();
             GamePlayClips.Ice(ice);
         }

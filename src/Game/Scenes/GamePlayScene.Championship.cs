@@ -3,6 +3,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
+using static Quillmoor.Game.Kitchen.LevelGenerator;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -47,28 +48,42 @@ public static partial class GamePlayScene
             GamePlayClips.WatchVideo(video);
             video.SetActive(false);
 
-            var judges = holder.At("WaitingForJudgesHolder", 0, 0, 700, 300);
-            judges.Filled(ResultParts.JudgesContent).Label(GameTexts.Get("评委正在品尝……"), 48);
+            var judges = holder.At("WaitingForJudgesHolder", 0, 0, 900, 560);
+            var tasting = judges.Filled(ResultParts.JudgesContent);
+            tasting.At("Judges", 0, 60, 720, 360).Picture(KitchenSprites.Judges);
+            tasting.At("Text", 0, -200, 860, 80).Label(GameTexts.Get("评委正在品尝……"), 48, Color.White, outline: SceneUi.Outline);
             GamePlayClips.Judges(judges);
             judges.AddComponent<AnimEvents>();
             judges.SetActive(false);
 
             var board = holder.At("ChampionshipLeaderBoard", 0, -20, 1000, 640);
             var content = board.Filled(ResultParts.LeaderBoardContent);
-            string[] places = { "FirstPlaceHolder", "SecondPlaceHolder", "ThirdPlaceHolder" };
-            for (var p = 0; p < places.Length; p++)
+            // Second place left, first in the middle and raised, third right: a podium.
+            (float X, float Y)[] spots = { (0, 30), (-320, 0), (320, -10) };
+            for (var p = 0; p < PlaceHolders.Length; p++)
             {
-                var place = content.At(places[p], (p - 1) * 320, 0, 300, 560);
-                place.Picture(KitchenSprites.InnerPanel, sliced: true);
-                var food = place.At("FoodHolder", 0, 40, 260, 400);
-                var burger = food.At("DeliveryHolderPlace", 0, -40, 200, 300);
+                var place = content.At(PlaceHolders[p], spots[p].X, spots[p].Y, 300, 540);
+                place.Picture(KitchenSprites.LeaderBoardPlace(World, p + 1), sliced: true);
+                place.At("Medal", 0, 232, 96, 96).Picture(KitchenSprites.Medal(p + 1));
+                var food = place.At("FoodHolder", 0, 20, 260, 380);
+                var burger = food.At("DeliveryHolderPlace", 0, 10, 220, 300);
                 for (var i = 0; i < 10; i++)
-                    burger.At("Layer" + i, 0, -120 + i * 22, 180, 66).Picture(KitchenSprites.Empty);
-                var sides = food.At("DeliverySideFoodHolderPlace", 0, -190, 260, 60);
+                    burger.At("Layer" + i, 0, -110 + i * 22, 190, 72).Picture(KitchenSprites.Empty);
+                var sides = food.At("DeliverySideFoodHolderPlace", 0, -170, 260, 60);
                 for (var j = 0; j < 4; j++)
                     sides.At("SideFood" + j, (j - 1.5f) * 62, 0, 56, 56).Picture(KitchenSprites.Empty);
-                place.At("Name" + (p + 1), 0, -240, 280, 50).Label("", 34);
+                place.At("Name" + (p + 1), 0, -196, 280, 50).Label("", 34, Color.White, outline: SceneUi.Outline);
+                var prize = place.At("Prize", 0, -246, 190, 50);
+                prize.Picture(KitchenSprites.DarkPanel, sliced: true);
+                prize.At("Coin", -62, 0, 40, 40).Picture(KitchenSprites.Coin);
+                prize.At("Text", 20, 0, 120, 44).Label("+" + Quillmoor.Game.Kitchen.ChampionshipRules.Prize(p + 1), 32, SceneUi.Gold);
+                var you = place.At("YouMark", 0, 0, 300, 540);
+                you.Picture(KitchenSprites.Glow, new Color(1f, 0.84f, 0.2f, 0.35f));
+                you.SetActive(false);
             }
+            content.At("Result", 0, 300, 900, 60).Label("", 40, Color.White, outline: SceneUi.Outline);
+            content.TextButton("ButtonHome", 0, -340, 340, PopUpLayout.ButtonHeight, "green", GameTexts.Get("继续"), "home",
+                Clicking(() => Menus.LeaveLevel("home")));
             GamePlayClips.LeaderBoard(board);
         }
     }

@@ -69,7 +69,7 @@ public static partial class GamePlayScene
 
             var ice = holder.At("IceHolderCustomerTimer", 0, 0, OrderLayout.PatienceSize.X + 30, OrderLayout.PatienceSize.Y + 30);
             var frost = ice.Filled(ClockParts.Ice);
-            frost.Tint(new Color(0.75f, 0.92f, 1f, 0.6f));
+            frost.Picture(KitchenSprites.Ice, sliced: true);
             frost.AddComponent<AlphaGroup>();
             GamePlayClips.Ice(ice);
         }

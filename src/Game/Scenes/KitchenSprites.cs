@@ -61,6 +61,9 @@ public static class KitchenSprites
     public const string PowerUpHappyTime = UiSprites.PowerUpHappyTime;
     public const string PowerUpFreeze = UiSprites.PowerUpFreeze;
     public const string PowerUpAddTime = UiSprites.PowerUpAddTime;
+    public const string PowerUpBought = UiSprites.PowerUpBought;
+    public const string Ice = UiSprites.Ice;
+    public const string Judges = UiSprites.Judges;
     public const string Sparkle = UiSprites.Sparkle;
     public const string Smoke = UiSprites.Smoke;
     public const string Confetti = UiSprites.Confetti;
@@ -69,6 +72,8 @@ public static class KitchenSprites
     public static string Button(string colour) => UiSprites.Button(colour);
     public static string RoundButton(string colour) => UiSprites.RoundButton(colour);
     public static string Tip(int coins) => UiSprites.Tip(coins);
+    public static string Medal(int place) => UiSprites.Medal(place);
+    public static string LeaderBoardPlace(int world, int place) => UiSprites.LeaderBoardPlace(world);
 
     /// <summary>World 1, 2 or 3 for the run state's world value (1, 2, 0 = world 3).</summary>
     public static int WorldNumber(int numberOfWorldSelected) => numberOfWorldSelected switch

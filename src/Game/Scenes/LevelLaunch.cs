@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Scenes;
 
 /// <summary>
 /// Opens a level straight away, as the level chooser would: world 1, 2 or 3, level 1 to 60, career or
-/// TimeAttack. Sets the run state and loads "GamePlay".
+/// TimeAttack, or the Chef Championship. Sets the run state and loads "GamePlay".
 /// </summary>
 public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, DemoPlan? Demo = null)
 {
@@ -13,6 +13,7 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
     {
         Career,
         TimeAttack,
+        Championship,
     }
 
     public const int Levels = 60;
@@ -69,7 +70,11 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
     {
         GlobalVariables.numberOfWorldSelected = World % 3;
         GlobalVariables.currentLevel = Level;
-        GlobalVariables.GameplayMode = Mode == Modes.TimeAttack ? 2 : 1;
-        GlobalVariables.SceneToLoad = Mode == Modes.TimeAttack ? 2 : 1;
+        (GlobalVariables.GameplayMode, GlobalVariables.SceneToLoad) = Mode switch
+        {
+            Modes.TimeAttack => (2, 2),
+            Modes.Championship => (0, 3),
+            _ => (1, 1),
+        };
     }
 }

@@ -115,11 +115,13 @@ public class GlobalVariablesStartTests
     public static TheoryData<float?, string?, int, float> QuitWaits => new()
     {
         // stored wait, stored at, seconds from then to the quit, wait stored at the quit
-        { null, null, 0, 60f },
+        { null, null, 0, 0f },                              // never played: no wait, not 60 s
         { 7200f, "2026-12-23 10:00:00", 60, 7140f },
-        { 7200f, "2026-12-23 10:00:00", 7300, -100f },
+        { 7200f, "2026-12-23 10:00:00", 7300, 0f },         // used up: never below zero
         { 700f, "2026-12-23 10:00:00", 0, 700f },
-        { 500f, "not a time", 10, 60f },
+        { 500f, "not a time", 10, 0f },                     // an unreadable stamp opens it
+        { 7200f, "2026-12-23 10:00:00", -3600, 7200f },     // the clock set back: the wait does not grow
+        { 9000f, "2026-12-23 10:00:00", 0, 7200f },         // never above two hours
     };
 
     [Theory]
@@ -150,6 +152,8 @@ public class GlobalVariablesStartTests
         game.Progress.StoreQuitState(4321.5f);
 
         Assert.Equal(4321.5f, game.T.Prefs.GetFloat("ChefTimer"));
+        game.Progress.StoreQuitState(8000f);
+        Assert.Equal(7200f, game.T.Prefs.GetFloat("ChefTimer"));
         Assert.Equal("2027-01-02 03:04:05", game.T.Prefs.GetString("VremeQuit"));
         Assert.False(game.T.Prefs.HasUnsavedChanges);
     }

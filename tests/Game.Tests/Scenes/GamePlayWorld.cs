@@ -13,24 +13,27 @@ namespace Quillmoor.Game.Tests.Scenes;
 
 /// <summary>
 /// A fresh launch of the game straight into a level, as the desktop's --world/--level/--mode do: the
-/// real "GamePlay" scene with its loading and home scenes, over a new data folder.
+/// real "GamePlay" scene with its loading and home scenes, over a new data folder (or a given one, as a restart finds it).
 /// </summary>
 internal sealed class GamePlayWorld : IDisposable
 {
     public GamePlayWorld(int world, int level, LevelLaunch.Modes mode = LevelLaunch.Modes.Career, int coins = 0,
-        bool tutorialPassed = true, int seed = 20261223, DemoPlan? demo = null)
+        bool tutorialPassed = true, int seed = 20261223, DemoPlan? demo = null, string? dataFolder = null, DateTime? start = null)
     {
         GlobalVariables.ResetRunState();
         SoundManager.ResetSwitches();
         LevelGenerator.ResetLevelState();
         MenuManager.popupType = 1;
 
-        T = new TestWorld(seed: seed);
+        T = new TestWorld(dataFolder, seed: seed, start: start);
         T.Audio.ClipLength = clip => PersistentObjectsWorld.ClipLengths.TryGetValue(clip, out var seconds) ? seconds : 1f;
-        // An earlier run's balance and tutorial, as the progress store keeps them.
-        T.Prefs.SetInt(GlobalVariables.Keys.Coins, coins);
-        T.Prefs.SetInt(GlobalVariables.Keys.TutorialPassed, tutorialPassed ? 1 : 0);
-        T.Prefs.Save();
+        // An earlier run's balance and tutorial, as the progress store keeps them (a given data folder keeps its own).
+        if (dataFolder == null)
+        {
+            T.Prefs.SetInt(GlobalVariables.Keys.Coins, coins);
+            T.Prefs.SetInt(GlobalVariables.Keys.TutorialPassed, tutorialPassed ? 1 : 0);
+            T.Prefs.Save();
+        }
         LevelLaunch.Start(T.World, world, level, mode, demo);
         T.Step();
     }

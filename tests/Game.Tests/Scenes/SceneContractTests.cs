@@ -302,7 +302,10 @@ public class SceneContractTests
     // ---- the code -------------------------------------------------------------------------------
 
     /// <summary>The menu controller's parts that work on the main scene's menus only.</summary>
-    private static readonly string[] MainSceneSources = { "MenuManager.MainScene.cs", "MenuManager.Coins.cs", "MenuManager.Offers.cs" };
+    private static readonly string[] MainSceneSources =
+    {
+        "MenuManager.MainScene.cs", "MenuManager.Coins.cs", "MenuManager.Offers.cs", "MenuManager.ChampionshipTimer.cs", "Menus/Timer.cs",
+    };
 
     private static IEnumerable<string> GameplaySources()
     {
