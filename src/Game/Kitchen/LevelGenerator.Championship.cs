@@ -3,6 +3,7 @@ using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using static Quillmoor.Game.Kitchen.KitchenObjects;

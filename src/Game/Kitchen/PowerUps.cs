@@ -1,3 +1,4 @@
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 
