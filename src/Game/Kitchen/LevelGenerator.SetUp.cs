@@ -4,6 +4,7 @@ using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
+using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Timing;
 using static Quillmoor.Game.Kitchen.KitchenObjects;

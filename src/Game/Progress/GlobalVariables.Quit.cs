@@ -1,3 +1,5 @@
+using Quillmoor.Game.Menus;
+
 namespace Quillmoor.Game.Progress;
 
 // Leaving the application: the championship's waiting time and the time of leaving are stored.

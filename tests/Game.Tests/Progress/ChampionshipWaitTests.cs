@@ -1,3 +1,4 @@
+using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Tests.Progress;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Preferences;
+using Quillmoor.Game.Progress;
 using static Quillmoor.Game.Progress.GlobalVariables;
 
-namespace Quillmoor.Game.Progress;
+namespace Quillmoor.Game.Menus;
 
 /// <summary>
 /// The two hours the Chef Championship stays closed after each play, kept in the progress store as
@@ -12,7 +13,7 @@ namespace Quillmoor.Game.Progress;
 /// <see cref="StoreNow"/>, so the wait left is right after any pause, quit and restart. The wait is
 /// always kept between 0 and <see cref="Seconds"/>, whatever the system clock did in between.
 /// </summary>
-public static class ChampionshipWait
+public static partial class ChampionshipWait
 {
     /// <summary>The wait after a championship, in seconds.</summary>
     public const float Seconds = 7200f;
@@ -38,6 +39,12 @@ public static class ChampionshipWait
 
     /// <summary>The championship can be played now: no wait runs. The main menu and the kitchen ask this.</summary>
     public static bool IsOpen(World world) => Left(world) <= 0;
+
+    // The mode selector's question, answered from the progress store of the running game.
+    static partial void ReadWait(ref bool waiting)
+    {
+        if (GlobalVariables.Instance is { } progress) waiting = !IsOpen(progress.World);
+    }
 
     /// <summary>Stores <paramref name="secondsLeft"/> (kept within 0 to 7200) with the time <paramref name="now"/>, and saves.</summary>
     public static void Store(PreferenceStore prefs, float secondsLeft, DateTime now)
