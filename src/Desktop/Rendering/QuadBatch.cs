@@ -157,6 +157,13 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
+    /// <summary>The frame's batches as prepared: texture, vertices and triangle indices (tools compare them with other ways of drawing).</summary>
+    public IEnumerable<(Texture2D Texture, ArraySegment<VertexPositionColorTexture> Vertices, ArraySegment<short> Indices)> Prepared()
+    {
+        foreach (var b in batches)
+            if (b.IndexCount > 0) yield return (b.Texture, new(b.Vertices, 0, b.VertexCount), new(b.Indices, 0, b.IndexCount));
+    }
+
     public void Dispose() => effect.Dispose();
 
     /// <summary>The latest batch of the texture that nothing drawn later overlaps, or a new batch.</summary>

@@ -121,6 +121,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The layout of a label as last drawn (tests and tools read the chosen best-fit size).</summary>
     public LabelGeometry? LayoutOf(Label label) => labels.TryGetValue(label, out var g) ? g : null;
 
+    /// <summary>The batches of the last prepared frame.</summary>
+    public IEnumerable<(Texture2D Texture, ArraySegment<VertexPositionColorTexture> Vertices, ArraySegment<short> Indices)> PreparedBatches() => batch.Prepared();
+
     public void Dispose() => batch.Dispose();
 
     private void DrawPicture(Picture picture, SceneObject obj, float alpha)
