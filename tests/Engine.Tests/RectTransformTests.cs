@@ -49,6 +49,31 @@ public class RectTransformTests
     }
 
     [Theory]
+    [InlineData("centred")]
+    [InlineData("pivot at lower left")]
+    [InlineData("anchored at the canvas corner")]
+    [InlineData("stretched with margins")]
+    [InlineData("scaled twice")]
+    [InlineData("rotated a quarter turn")]
+    [InlineData("badge stretched over the top strip")]
+    public void The_draw_list_places_every_object_exactly_where_its_own_transform_does(string layout)
+    {
+        var (panel, badge) = Layout(layout);
+        panel.AddComponent<UI.Picture>();
+        badge.AddComponent<UI.Picture>();
+        var list = new UI.DrawList();
+        list.Build(panel.World);
+        foreach (var item in list.Items)
+        {
+            var (min, size) = item.Object.Rect.LocalRect;
+            Assert.Equal(item.Object.Rect.LocalToCanvas, item.Placement.ToCanvas);
+            Assert.Equal(min, item.Placement.Min);
+            Assert.Equal(size, item.Placement.Size);
+        }
+        Assert.Equal(2, list.Count);
+    }
+
+    [Theory]
     [InlineData("centred", 1000, 540, true)]
     [InlineData("centred", 1200, 540, false)]
     [InlineData("scaled twice", 1200, 540, true)] // inside only because of the scale

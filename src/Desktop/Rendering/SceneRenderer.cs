@@ -87,13 +87,13 @@ public sealed class SceneRenderer : IDisposable
             switch (item.Visual)
             {
                 case Picture picture:
-                    DrawPicture(picture, item.Object, item.Alpha);
+                    DrawPicture(picture, item.Object, item.Alpha, item.Placement);
                     break;
                 case Label label:
-                    DrawLabel(label, item.Object, item.Alpha, box.Scale);
+                    DrawLabel(label, item.Object, item.Alpha, box.Scale, item.Placement);
                     break;
                 case ParticleEmitter emitter:
-                    DrawParticles(emitter, item.Object, item.Alpha);
+                    DrawParticles(emitter, item.Alpha, item.Placement);
                     break;
             }
             batch.EndItem();
@@ -126,13 +126,14 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose() => batch.Dispose();
 
-    private void DrawPicture(Picture picture, SceneObject obj, float alpha)
+    private void DrawPicture(Picture picture, SceneObject obj, float alpha, in Placement placement)
     {
-        var (min, size) = obj.Rect.LocalRect;
+        var (min, size) = (placement.Min, placement.Size);
         if (size.X <= 0 || size.Y <= 0) return;
-        var m = obj.Rect.LocalToCanvas;
+        var m = placement.ToCanvas;
         var tint = Engine.Color.White;
-        if (obj.Get<Button>() is { } button)
+        var button = obj.Get<Button>();
+        if (button != null)
         {
             if (!button.CanClick) tint = button.DisabledTint;
             else if (button.IsPressed)
@@ -146,23 +147,23 @@ public sealed class SceneRenderer : IDisposable
         if (color.A == 0) return;
         var sprite = picture.Sprite;
         // A button whose sprite has a pressed look shows it while held.
-        if (sprite != null && obj.Get<Button>() is { IsPressed: true } && Sprites.Atlas.Contains(sprite + PressedSuffix))
+        if (sprite != null && button is { IsPressed: true } && Sprites.Atlas.Contains(sprite + PressedSuffix))
             sprite += PressedSuffix;
         var region = sprite == null ? Sprites.White : Sprites.Region(sprite);
         PictureDrawing.Draw(batch, picture, region, m, min, size, color);
     }
 
-    private void DrawLabel(Label label, SceneObject obj, float alpha, float viewScale)
+    private void DrawLabel(Label label, SceneObject obj, float alpha, float viewScale, in Placement placement)
     {
         var field = obj.Parent?.Get<InputField>();
         var caret = field is { IsFocused: true } && field.TextLabel == label;
         if (label.Text.Length == 0)
         {
-            if (caret) DrawCaret(label, obj, null, alpha);
+            if (caret) DrawCaret(label, obj, null, alpha, placement);
             return;
         }
-        var (min, size) = obj.Rect.LocalRect;
-        var m = obj.Rect.LocalToCanvas;
+        var (min, size) = (placement.Min, placement.Size);
+        var m = placement.ToCanvas;
         // Glyphs are rasterised for the size they cover on screen, in steps of an eighth of the
         // object's scale so that a scaling animation does not fill the glyph cache with sizes.
         var objectScale = MathF.Max(0.125f, MathF.Round(ScaleOf(m) * 8) / 8);
@@ -193,19 +194,19 @@ public sealed class SceneRenderer : IDisposable
             var color = q.Color is { } run ? Premultiplied(run with { A = run.A * label.Color.A }, alpha) : labelColor;
             Glyph(q, m, min, color);
         }
-        if (caret) DrawCaret(label, obj, geometry, alpha);
+        if (caret) DrawCaret(label, obj, geometry, alpha, placement);
     }
 
     /// <summary>A blinking bar after the text of the focused text field.</summary>
-    private void DrawCaret(Label label, SceneObject obj, LabelGeometry? geometry, float alpha)
+    private void DrawCaret(Label label, SceneObject obj, LabelGeometry? geometry, float alpha, in Placement placement)
     {
         if (obj.World.Time.RealNow % CaretBlink >= CaretBlink / 2) return;
-        var (min, size) = obj.Rect.LocalRect;
+        var (min, size) = (placement.Min, placement.Size);
         var height = MathF.Min(size.Y, label.FontSize * Fonts.Metrics.LineHeightPerEm);
         var x = min.X + MathF.Min(size.X - 3, (geometry?.TextSize.X ?? 0) + 3);
         var y = min.Y + (size.Y - height) / 2;
         var white = Sprites.White;
-        var m = obj.Rect.LocalToCanvas;
+        var m = placement.ToCanvas;
         var color = Premultiplied(label.Color, alpha);
         batch.Quad(white.Texture,
             Vertex(m, new Vector2(x, y + height), color, white.U0, white.V0),
@@ -223,12 +224,12 @@ public sealed class SceneRenderer : IDisposable
             Vertex(m, q.BottomRight + offset, color, q.UvBottomRight.X, q.UvBottomRight.Y));
     }
 
-    private void DrawParticles(ParticleEmitter emitter, SceneObject obj, float alpha)
+    private void DrawParticles(ParticleEmitter emitter, float alpha, in Placement placement)
     {
         var live = emitter.Live;
         if (live.Length == 0) return;
         var region = Sprites.Region(emitter.Sprite ?? DefaultParticleSprite(emitter.Kind));
-        var m = obj.Rect.LocalToCanvas;
+        var m = placement.ToCanvas;
         for (var i = 0; i < live.Length; i++)
         {
             ref readonly var p = ref live[i];

@@ -130,6 +130,22 @@ public sealed class RectTransform
         return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
     }
 
+    /// <summary>
+    /// <see cref="LocalToCanvas"/> and the rectangle's size computed from the parent's, which a walk
+    /// down the tree already knows (the properties above recompute every ancestor on each call).
+    /// Same arithmetic in the same order, so the results are identical.
+    /// </summary>
+    public Placement PlaceUnder(in Placement parent)
+    {
+        var parentSize = parent.IsCanvas ? CanvasSize : parent.Size;
+        var size = (AnchorMax - AnchorMin) * parentSize + Size;
+        var regionMin = parent.Min + AnchorMin * parentSize;
+        var regionMax = parent.Min + AnchorMax * parentSize;
+        var anchorReference = regionMin + (regionMax - regionMin) * Pivot;
+        var local = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(anchorReference + AnchoredPosition);
+        return new Placement(parent.IsCanvas ? local : local * parent.ToCanvas, -Pivot * size, size, false);
+    }
+
     internal void CopyFrom(RectTransform other)
     {
         AnchorMin = other.AnchorMin;
@@ -163,4 +179,11 @@ public sealed class RectTransform
             return regionMin + (regionMax - regionMin) * Pivot;
         }
     }
+}
+
+/// <summary>Where a rectangle lies: its transform to the canvas and its own rectangle (origin at the pivot).</summary>
+public readonly record struct Placement(Matrix3x2 ToCanvas, Vector2 Min, Vector2 Size, bool IsCanvas)
+{
+    /// <summary>The parent of root objects.</summary>
+    public static Placement Canvas => new(Matrix3x2.Identity, Vector2.Zero, RectTransform.CanvasSize, true);
 }

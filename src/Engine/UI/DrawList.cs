@@ -7,6 +7,9 @@ public struct DrawItem
     public Component Visual;
     public float Alpha;
     public bool Raycastable;
+
+    /// <summary>The object's transform to the canvas and its rectangle, as of the list's build.</summary>
+    public Placement Placement;
     internal int Layer;
     internal int Order;
     internal int Sequence;
@@ -46,12 +49,13 @@ public sealed class DrawList
     private void Visit(World world, Scene scene, ref int sequence)
     {
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], 1f, true, 0, 0, ref sequence);
+        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], Placement.Canvas, 1f, true, 0, 0, ref sequence);
     }
 
-    private void Visit(World world, SceneObject obj, float alpha, bool raycast, int layer, int order, ref int sequence)
+    private void Visit(World world, SceneObject obj, in Placement parent, float alpha, bool raycast, int layer, int order, ref int sequence)
     {
         if (!obj.ActiveInWorld) return;
+        var placement = obj.Rect.PlaceUnder(parent);
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -75,16 +79,16 @@ public sealed class DrawList
             if (c is Graphic g)
             {
                 if (!g.Visible) continue;
-                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Layer = layer, Order = order, Sequence = sequence++ });
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Placement = placement, Layer = layer, Order = order, Sequence = sequence++ });
             }
             else if (c is ParticleEmitter p)
             {
                 needsSort = true;
-                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Layer = LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Placement = placement, Layer = LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });
             }
         }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Visit(world, children[i], alpha, raycast, layer, order, ref sequence);
+        for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, alpha, raycast, layer, order, ref sequence);
     }
 
     private static int LayerIndex(World world, string name)

@@ -12,6 +12,9 @@ public sealed class GameEntry : Component
 {
     private static readonly Dictionary<string, ComponentBase> m_Components = new(StringComparer.Ordinal);
 
+    // The services updated each frame, copied once per change of the registry (a service may register another while it updates).
+    private static ComponentBase[]? s_UpdateOrder;
+
     public static BaseComponent? Base { get; set; }
 
     /// <summary>The play-time compliance service.</summary>
@@ -53,13 +56,14 @@ public sealed class GameEntry : Component
     public static void RegisterComponent(ComponentBase? component)
     {
         if (component == null) return;
-        m_Components.TryAdd(component.GetType().Name, component);
+        if (m_Components.TryAdd(component.GetType().Name, component)) s_UpdateOrder = null;
     }
 
     /// <summary>Forgets the registry and its shortcuts (a new world starting in the same process).</summary>
     public static void Reset()
     {
         m_Components.Clear();
+        s_UpdateOrder = null;
         Base = null;
         Antiaddiction = null;
         Event = null;
@@ -91,13 +95,15 @@ public sealed class GameEntry : Component
     {
         var elapseSeconds = Time.Delta;
         var realElapseSeconds = Time.RealDelta;
-        foreach (var component in m_Components.Values.ToArray()) component.OnUpdate(elapseSeconds, realElapseSeconds);
+        var services = s_UpdateOrder ??= m_Components.Values.ToArray();
+        foreach (var component in services) component.OnUpdate(elapseSeconds, realElapseSeconds);
     }
 
     protected override void OnDestroyed()
     {
         foreach (var component in m_Components.Values.ToArray()) component.Shutdown();
         m_Components.Clear();
+        s_UpdateOrder = null;
     }
 
     // The tree's own active flags decide, so that the search also works from the registry's

@@ -57,9 +57,12 @@ public static class KitchenFrameRatio
         report.Add("kitchen frame: whole frame (read back)", ours.MedianWhole, theirs.MedianWhole, "us", "(software GL rasterises here)");
         report.Add("kitchen frame: p99 to GL submission", ours.P99Submit, theirs.P99Submit, "us", "");
         var (input, step, prepare, submit) = kitchen.Stages(rounds * framesPerRound / 2);
+        report.Note($"Label layouts made per frame: {kitchen.LayoutsPerFrame:F2}");
+
         report.Add("  of which input", input, 0, "us", "");
         report.Add("  of which world step", step, 0, "us", "");
         report.Add("  of which renderer: prepare", prepare, 0, "us", "");
+        report.Add("  of which draw list", kitchen.DrawListMicros(500), 0, "us", "");
         report.Add("  of which renderer: GL calls", submit, theirs.MedianSubmit, "us", "(against: the whole bare frame)");
 
         // Allocations of a steady kitchen frame, stage by stage, against the bare program's frame.
@@ -161,12 +164,28 @@ public static class KitchenFrameRatio
             times?.Add(start, submitted, finished);
         }
 
+        public double LayoutsPerFrame { get; private set; }
+
+        public double DrawListMicros(int frames)
+        {
+            var list = new Engine.UI.DrawList();
+            var samples = new double[frames];
+            for (var i = 0; i < frames; i++)
+            {
+                var a = Stopwatch.GetTimestamp();
+                list.Build(session.World);
+                samples[i] = (Stopwatch.GetTimestamp() - a) * 1e6 / Stopwatch.Frequency;
+            }
+            return Stats.Median(samples);
+        }
+
         /// <summary>Median microseconds of each stage of the frame.</summary>
         public (double Input, double Step, double Prepare, double Submit) Stages(int frames)
         {
             var samples = new double[4][];
             for (var s = 0; s < 4; s++) samples[s] = new double[frames];
             var toMicro = 1e6 / Stopwatch.Frequency;
+            long layouts = 0;
             for (var i = 0; i < frames; i++)
             {
                 var a = Stopwatch.GetTimestamp();
@@ -183,8 +202,10 @@ public static class KitchenFrameRatio
                 samples[0][i] = (b - a) * toMicro;
                 samples[1][i] = (c - b) * toMicro;
                 samples[2][i] = (d - c) * toMicro;
+                layouts += Renderer.LabelsLaidOut;
                 samples[3][i] = (e - d) * toMicro;
             }
+            LayoutsPerFrame = (double)layouts / frames;
             return (Stats.Median(samples[0]), Stats.Median(samples[1]), Stats.Median(samples[2]), Stats.Median(samples[3]));
         }
 

@@ -120,8 +120,8 @@ public sealed class EventPool<T>
         ReferencePool.Release(e);
     }
 
-    /// <summary>One queued event: its sender and its argument object.</summary>
-    public sealed class Event
+    /// <summary>One queued event: its sender and its argument object (a value, so that firing allocates nothing).</summary>
+    public readonly struct Event
     {
         public Event(object? sender, T e)
         {
