@@ -12,8 +12,32 @@ public static class Screenshot
         using var target = Render(device, renderer, world, width, height);
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder != null) Directory.CreateDirectory(folder);
+        var pixels = new byte[width * height * 4];
+        target.GetData(pixels);
         using var stream = File.Create(file);
-        target.SaveAsPng(stream, width, height);
+        EncodePng(pixels, width, height, stream);
+    }
+
+    /// <summary>
+    /// Writes RGBA pixels (rows from the top, as a render target reads back) as PNG through SkiaSharp,
+    /// several times quicker than the framework's own encoder. The bytes are written as they are,
+    /// as the framework's encoder writes them.
+    /// </summary>
+    public static void EncodePng(byte[] rgba, int width, int height, Stream output)
+    {
+        var info = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(rgba, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SkiaSharp.SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
+            using var data = pixmap.Encode(new SkiaSharp.SKPngEncoderOptions(SkiaSharp.SKPngEncoderFilterFlags.AllFilters, zLibLevel: 3));
+            if (data == null) throw new IOException("The picture could not be encoded as PNG.");
+            data.SaveTo(output);
+        }
+        finally
+        {
+            handle.Free();
+        }
     }
 
     /// <summary>The world drawn into a new render target (the caller disposes it).</summary>

@@ -63,6 +63,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public Letterbox Box { get; private set; }
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Frames the world has been stepped (a screenshot run steps many and draws one).</summary>
+    public int FramesStepped { get; private set; }
+
     /// <summary>Real time from the start of the process to the end of the first drawn frame.</summary>
     public TimeSpan? FirstFrameAfterStart { get; private set; }
 
@@ -148,14 +151,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var delta = RunMode.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         input.KeysDown(keysDown, delta);
         World.Step(delta);
+        FramesStepped++;
+        // A screenshot run draws only the frame it saves; the frames before it are stepped, not drawn.
+        if (RunMode.ScreenshotFile != null && FramesStepped < RunMode.Frames) SuppressDraw();
         if (World.Platform.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var pp = GraphicsDevice.PresentationParameters;
-        Renderer.Draw(World, Box, pp.BackBufferWidth, pp.BackBufferHeight);
+        var saves = RunMode.ScreenshotFile != null && FramesStepped >= RunMode.Frames && ScreenshotWritten == null;
+        if (saves)
+        {
+            // The saved picture is drawn straight into its own canvas-sized target.
+            Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile!);
+            ScreenshotWritten = RunMode.ScreenshotFile;
+        }
+        else
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            Renderer.Draw(World, Box, pp.BackBufferWidth, pp.BackBufferHeight);
+        }
         FramesDrawn++;
         if (!firstFrameReported)
         {
@@ -164,11 +180,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
                       $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
         }
-        if (RunMode.ScreenshotFile != null && FramesDrawn >= RunMode.Frames && ScreenshotWritten == null)
+        if (saves)
         {
-            Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile);
-            ScreenshotWritten = RunMode.ScreenshotFile;
-            Log.Debug($"Screenshot of frame {FramesDrawn} written to {Path.GetFullPath(RunMode.ScreenshotFile)}.");
+            Log.Debug($"Screenshot of frame {FramesStepped} written to {Path.GetFullPath(RunMode.ScreenshotFile!)}.");
             Exit();
         }
         base.Draw(gameTime);
