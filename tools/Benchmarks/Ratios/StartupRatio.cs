@@ -44,7 +44,7 @@ public static partial class StartupRatio
     private static ProcessStartInfo Desktop(string dataFolder, string folder)
     {
         var start = Dotnet(typeof(Quillmoor.Desktop.Program).Assembly.Location);
-        foreach (var a in new[] { "--screenshot", Path.Combine(folder, "shot.png"), "--frames", "1", "--data-dir", dataFolder })
+        foreach (var a in new[] { "--verbose", "--screenshot", Path.Combine(folder, "shot.png"), "--frames", "1", "--data-dir", dataFolder })
             start.ArgumentList.Add(a);
         return start;
     }
