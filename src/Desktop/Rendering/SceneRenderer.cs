@@ -141,7 +141,11 @@ public sealed class SceneRenderer : IDisposable
                 tint = button.PressedTint;
                 m = Matrix3x2.CreateScale(button.PressedScale, min + size / 2) * m;
             }
-            else if (button.IsHovered) tint = button.HoverTint;
+            else if (button.IsHovered)
+            {
+                tint = button.HoverTint;
+                m = Matrix3x2.CreateScale(button.HoverScale, min + size / 2) * m;
+            }
         }
         var color = Premultiplied(picture.Color * tint, alpha);
         if (color.A == 0) return;

@@ -32,10 +32,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Task<SpriteAtlas> atlasLoading;
     private readonly List<Keys> keysDown = new();
     private WindowInput input = null!;
+    private GamepadInput gamepad = null!;
     private SdlButtonEvents? buttons;
     private bool paused;
     private bool firstFrameReported;
     private FramePacer? pacer;
+    private bool handCursor;
     private WindowPlacement windowed = WindowPlacement.Default;
 
     public DesktopGame(EngineWorld world, Task<SpriteAtlas> atlas, DesktopRun run)
@@ -79,6 +81,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         World = world;
         input.World = world;
+        gamepad.World = world;
         HookWorld();
     }
 
@@ -86,6 +89,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         base.Initialize();
         input = new WindowInput(World);
+        gamepad = new GamepadInput(World);
         input.FullScreenToggled += () => World.Platform.FullScreen = !World.Platform.FullScreen;
         var screens = RunMode.Offscreen ? [] : SdlDisplays.All();
         if (!RunMode.Offscreen)
@@ -150,6 +154,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (IsActive || RunMode.Offscreen) keysDown.AddRange(Keyboard.GetState().GetPressedKeys());
         var delta = RunMode.FixedSteps ? FixedStep : (float)gameTime.ElapsedGameTime.TotalSeconds;
         input.KeysDown(keysDown, delta);
+        if (IsActive && !RunMode.Offscreen) gamepad.Update(GamePad.GetState(PlayerIndex.One), delta);
+        UpdateCursor();
         World.Step(delta);
         FramesStepped++;
         // A screenshot run draws only the frame it saves; the frames before it are stepped, not drawn.
@@ -221,6 +227,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         paused = !focused;
         // A player who switches away finds the level where it was; a screenshot or a demo plays on.
         World.SetApplicationFocus(focused, hold: RunMode.HoldsWhenInactive);
+    }
+
+    /// <summary>A hand over anything a tap would press, the arrow elsewhere.</summary>
+    private void UpdateCursor()
+    {
+        if (RunMode.Offscreen) return;
+        var hand = World.Input.HoveredButton is { CanClick: true };
+        if (hand == handCursor) return;
+        handCursor = hand;
+        Mouse.SetCursor(hand ? MouseCursor.Hand : MouseCursor.Arrow);
     }
 
     private void SetFullScreen(bool on)

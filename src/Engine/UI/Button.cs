@@ -18,6 +18,9 @@ public sealed class Button : Component
     /// <summary>Grows slightly while pressed (a squash the player can feel).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
+    /// <summary>Grows a little under the pointer, so the player sees what a click would press.</summary>
+    public float HoverScale { get; set; } = 1.06f;
+
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
 

@@ -1,0 +1,129 @@
+using Quillmoor.Engine.Testing;
+using Quillmoor.Engine.Tests.Support;
+using Quillmoor.Engine.UI;
+
+namespace Quillmoor.Engine.Tests;
+
+/// <summary>The keyboard and gamepad focus over whatever buttons are on screen.</summary>
+public class FocusTests
+{
+    // Canvas
+    //   Grid: buttons A1 A2 A3 in the top row, B1 B2 in the row below (B2 slightly lower: still one row)
+    //   PopUps/Dialog (off at first): a full-screen blocker with buttons Ok and Cancel side by side
+    private static TestWorld Screen(List<string> clicks)
+    {
+        return TestWorlds.With(scene =>
+        {
+            var canvas = scene.Canvas();
+            var grid = canvas.AddChild("Grid");
+            grid.Rect.Stretch();
+            void Add(SceneObject parent, string name, float x, float y, string? key = null)
+            {
+                var b = parent.AddChild(name);
+                b.Rect.Place(0.5f, 0.5f, x, y, 120, 120);
+                b.AddComponent<Picture>();
+                b.AddComponent<Button>().OnClick(() => clicks.Add(name));
+                if (key != null) b.Add<KeyShortcut>(k => k.Key = key);
+            }
+            // Added out of order: the reading order comes from the places, not the tree.
+            Add(grid, "B2", 150, -210, "W");
+            Add(grid, "A3", 400, 200);
+            Add(grid, "A1", -400, 200, "1");
+            Add(grid, "B1", -200, -200, "Q");
+            Add(grid, "A2", 0, 200);
+            var popUps = canvas.AddChild("PopUps");
+            popUps.Rect.Stretch();
+            var dialog = popUps.AddChild("Dialog");
+            dialog.Rect.Stretch();
+            dialog.AddComponent<Picture>();
+            Add(dialog, "Cancel", 150, 0);
+            Add(dialog, "Ok", -150, 0);
+            dialog.SetActive(false);
+        });
+    }
+
+    private static string[] Names(FocusNavigator focus) => focus.Reachable().Select(b => b.Owner.Name).ToArray();
+
+    [Fact]
+    public void Tab_walks_the_buttons_in_reading_order_and_wraps_round()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+
+        Assert.Equal(new[] { "A1", "A2", "A3", "B1", "B2" }, Names(focus));
+        var seen = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            focus.Next();
+            seen.Add(focus.Focused!.Owner.Name);
+        }
+        Assert.Equal(new[] { "A1", "A2", "A3", "B1", "B2", "A1" }, seen);
+        focus.Next(-1);
+        Assert.Equal("B2", focus.Focused!.Owner.Name);
+    }
+
+    [Theory]
+    [InlineData("A2", FocusDirection.Down, "B2")]
+    [InlineData("A1", FocusDirection.Down, "B1")]
+    [InlineData("B1", FocusDirection.Right, "B2")]
+    [InlineData("B2", FocusDirection.Up, "A2")]
+    [InlineData("A3", FocusDirection.Right, "A3")] // at the edge it stays
+    [InlineData("A3", FocusDirection.Left, "A2")]
+    public void The_arrows_move_to_the_nearest_button_that_way(string from, FocusDirection direction, string to)
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        focus.FocusOn(t.Get("Canvas/Grid/" + from).Require<Button>());
+
+        focus.Move(direction);
+
+        Assert.Equal(to, focus.Focused!.Owner.Name);
+    }
+
+    [Fact]
+    public void An_open_pop_up_takes_the_focus_and_pressing_clicks_only_what_a_tap_could_reach()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        focus.Next();
+        Assert.True(focus.Press());
+        Assert.Equal(new[] { "A1" }, clicks);
+
+        t.Get("Canvas").FindChild("PopUps/Dialog")!.SetActive(true);
+        t.Step();
+
+        // The buttons under the pop-up are out of reach; the ring moved onto the pop-up's first button.
+        Assert.Equal(new[] { "Ok", "Cancel" }, Names(focus));
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+        Assert.False(t.World.Input.PressShortcut("1"));
+        var ring = t.Get(FocusNavigator.RingName);
+        Assert.True(ring.Rect.Contains(t.Get("Canvas/PopUps/Dialog/Ok").Rect.CanvasCenter));
+        Assert.False(ring.Rect.Contains(t.Get("Canvas/PopUps/Dialog/Cancel").Rect.CanvasCenter));
+
+        focus.Move(FocusDirection.Right);
+        focus.Press();
+        Assert.Equal(new[] { "A1", "Cancel" }, clicks);
+    }
+
+    [Fact]
+    public void Shortcut_keys_press_their_buttons_only_while_interactable_and_a_pointer_press_hides_the_ring()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var input = t.World.Input;
+
+        Assert.True(input.PressShortcut("q"));
+        Assert.False(input.PressShortcut("Z"));
+        t.Get("Canvas/Grid/B2").Require<Button>().Interactable = false;
+        Assert.False(input.PressShortcut("W"));
+        Assert.Equal(new[] { "B1" }, clicks);
+
+        input.Focus.Next();
+        Assert.True(input.Focus.RingVisible);
+        input.PointerDown(t.Get("Canvas/Grid/A3").Rect.CanvasCenter);
+        Assert.False(input.Focus.RingVisible);
+    }
+}
