@@ -31,13 +31,13 @@ public static class SpriteNames
     public const int LooksPerKind = 3;
 
     /// <summary>"ingredient/w{world}/{k}/{form}": ingredient k (1 = bottom bun, 2 = top bun, ... 14).</summary>
-    public static string Ingredient(int world, int k, string form) => $"ingredient/w{world}/{k}/{form}";
+    public static string Ingredient(int world, int k, string form) => $"ingredient/w{WorldNumbers.Check(world)}/{k}/{form}";
 
     /// <summary>"side/w{world}/{j}/{form}": side food j (1..4).</summary>
-    public static string Side(int world, int j, string form) => $"side/w{world}/{j}/{form}";
+    public static string Side(int world, int j, string form) => $"side/w{WorldNumbers.Check(world)}/{j}/{form}";
 
     /// <summary>"world/w{world}/{piece}" by entry of the skin list (0..9).</summary>
-    public static string World(int world, int entry) => $"world/w{world}/{WorldPieces[entry]}";
+    public static string World(int world, int entry) => $"world/w{WorldNumbers.Check(world)}/{WorldPieces[entry]}";
 
     /// <summary>"customer/{kind}/{look}/{part}": kind 0..6, look 0..2 within the kind (look number 3 * kind + look).</summary>
     public static string Customer(int kind, int look, string part) => $"customer/{kind}/{look}/{part}";

@@ -25,7 +25,8 @@ public static class KitchenArt
     {
         1 => DinerFoods.Foods(theme),
         2 => BeachFoods.Foods(theme),
-        _ => NightFoods.Foods(theme),
+        3 => NightFoods.Foods(theme),
+        _ => throw new ArgumentOutOfRangeException(nameof(theme), WorldNumbers.Check(theme.World), "No ingredients are drawn for this world."),
     };
 
     private static void RegisterIngredients(SpriteRegistry registry, WorldTheme theme)

@@ -6,6 +6,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Kitchen;
@@ -116,10 +117,10 @@ public partial class LevelGenerator
                 SetText(c_MainGoalText, "0/" + goal);
                 if (LevelsParser.TryGetLevel(GlobalVariables.currentLevel, out var level) && level.levelUnlockedItem != 0)
                 {
-                    var world = GlobalVariables.numberOfWorldSelected;
-                    var pictures = world switch { 1 => UnlockedSpritesWorld1, 2 => UnlockedSpritesWorld2, _ => UnlockedSpritesWorld3 };
+                    var world = WorldTable.Current;
+                    var pictures = new[] { UnlockedSpritesWorld1, UnlockedSpritesWorld2, UnlockedSpritesWorld3 }[world.Index];
                     var index = level.levelUnlockedItem - 1;
-                    SetUnlockMessage(GameTexts.Get(level.UnlockedTitle(world)), GameTexts.Get(level.UnlockedMessage(world)),
+                    SetUnlockMessage(GameTexts.Get(level.UnlockedTitle(world.Selected)), GameTexts.Get(level.UnlockedMessage(world.Selected)),
                         index < pictures.Length ? pictures[index] : null);
                 }
                 break;

@@ -7,6 +7,7 @@ using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Timing;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Kitchen;
@@ -45,26 +46,19 @@ public partial class LevelGenerator
         // A new level plays in a fresh session: no coins earned, no tips on the counter, not started.
         LevelSession.Open();
 
-        var world = GlobalVariables.numberOfWorldSelected;
-        string[] skin, sideFoods, ingredients, onTable;
-        switch (world)
+        // The world's row of the table picks its pictures; an unknown world stops here with its number.
+        var world = WorldTable.Current;
+        if (world.HasTutorialLevel)
         {
-            case 1:
-                tutorial = GlobalVariables.currentLevel == 1 && !GlobalVariables.tutorialPassed;
-                tipsTutorial = !tutorial;
-                (skin, sideFoods, ingredients, onTable) = (WorldOneSprites, SideFoodSpritesWorld1, IngredientWorld1ReferenceSprites, IngredientOnTableWorld1ReferenceSprites);
-                break;
-            case 2:
-                (skin, sideFoods, ingredients, onTable) = (WorldTwoSprites, SideFoodSpritesWorld2, IngredientWorld2ReferenceSprites, IngredientOnTableWorld2ReferenceSprites);
-                break;
-            case 0:
-                (skin, sideFoods, ingredients, onTable) = (WorldThreeSprites, SideFoodSpritesWorld3, IngredientWorld3ReferenceSprites, IngredientOnTableWorld3ReferenceSprites);
-                break;
-            default:
-                return;
+            tutorial = GlobalVariables.currentLevel == 1 && !GlobalVariables.tutorialPassed;
+            tipsTutorial = !tutorial;
         }
+        var skin = new[] { WorldOneSprites, WorldTwoSprites, WorldThreeSprites }[world.Index];
+        var sideFoods = new[] { SideFoodSpritesWorld1, SideFoodSpritesWorld2, SideFoodSpritesWorld3 }[world.Index];
+        var ingredients = new[] { IngredientWorld1ReferenceSprites, IngredientWorld2ReferenceSprites, IngredientWorld3ReferenceSprites }[world.Index];
+        var onTable = new[] { IngredientOnTableWorld1ReferenceSprites, IngredientOnTableWorld2ReferenceSprites, IngredientOnTableWorld3ReferenceSprites }[world.Index];
 
-        ApplySkin(skin, tablePictures: world == 1 ? 8 : 9);
+        ApplySkin(skin, tablePictures: world.TablePictures);
         var sideFoodSlots = Find(SideFoodsHolder);
         for (var i = 0; i < SideFoodSlots; i++)
         {

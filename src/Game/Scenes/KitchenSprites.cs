@@ -1,3 +1,5 @@
+using Quillmoor.Game.Worlds;
+
 namespace Quillmoor.Game.Scenes;
 
 /// <summary>
@@ -16,12 +18,8 @@ public static class KitchenSprites
     /// <summary>The world skin, entry by entry, as the level controller applies it.</summary>
     public static IReadOnlyList<string> SkinParts => SpriteNames.WorldPieces;
 
-    /// <summary>Unlocked items in the order they open: side food 1, ingredients 6 to 14, side foods 2 to 4.</summary>
-    public static readonly IReadOnlyList<(bool SideFood, int Number)> UnlockedItems = new[]
-    {
-        (true, 1), (false, 6), (false, 7), (false, 8), (false, 9), (false, 10), (false, 11), (false, 12),
-        (false, 13), (false, 14), (true, 2), (true, 3), (true, 4),
-    };
+    /// <summary>Unlocked items in the order they open (the world table's order).</summary>
+    public static IReadOnlyList<(bool SideFood, int Number)> UnlockedItems => WorldTable.UnlockOrder;
 
     /// <summary>The 25 parts of one customer look, in the order of a look record.</summary>
     public static IReadOnlyList<string> LookParts => SpriteNames.CustomerParts;
@@ -75,17 +73,12 @@ public static class KitchenSprites
     public static string Medal(int place) => UiSprites.Medal(place);
     public static string LeaderBoardPlace(int world, int place) => UiSprites.LeaderBoardPlace(world);
 
-    /// <summary>World 1, 2 or 3 for the run state's world value (1, 2, 0 = world 3).</summary>
-    public static int WorldNumber(int numberOfWorldSelected) => numberOfWorldSelected switch
-    {
-        2 => 2,
-        0 => 3,
-        _ => 1,
-    };
+    /// <summary>World 1, 2 or 3 for the run state's world value (1, 2, 0 = world 3); any other value is an error.</summary>
+    public static int WorldNumber(int numberOfWorldSelected) => WorldTable.BySelected(numberOfWorldSelected).Number;
 
     public static string Skin(int world, int entry) => SpriteNames.World(world, entry);
 
-    public static string[] Skins(int world) => Enumerable.Range(0, SkinEntries).Select(i => Skin(world, i)).ToArray();
+    public static string[] Skins(int world) => WorldTable.ByNumber(world).Skin;
 
     /// <summary>Ingredient k as a layer of the burger: on the tray and, smaller, in the order bubble.</summary>
     public static string IngredientOrder(int world, int k) => SpriteNames.Ingredient(world, k, "tray");
@@ -96,15 +89,13 @@ public static class KitchenSprites
     /// <summary>Side food k: one picture serves the order bubble, the tray and the button.</summary>
     public static string SideFood(int world, int k) => SpriteNames.Side(world, k, "button");
 
-    public static string[] IngredientOrders(int world) => Enumerable.Range(1, Ingredients).Select(k => IngredientOrder(world, k)).ToArray();
+    public static string[] IngredientOrders(int world) => WorldTable.ByNumber(world).Ingredients;
 
-    public static string[] IngredientTables(int world) => Enumerable.Range(1, Ingredients).Select(k => IngredientTable(world, k)).ToArray();
+    public static string[] IngredientTables(int world) => WorldTable.ByNumber(world).IngredientsOnTable;
 
-    public static string[] SideFoodsOf(int world) => Enumerable.Range(1, SideFoods).Select(k => SideFood(world, k)).ToArray();
+    public static string[] SideFoodsOf(int world) => WorldTable.ByNumber(world).SideFoods;
 
-    public static string[] UnlockedOf(int world) => UnlockedItems
-        .Select(item => item.SideFood ? SideFood(world, item.Number) : IngredientTable(world, item.Number))
-        .ToArray();
+    public static string[] UnlockedOf(int world) => WorldTable.ByNumber(world).Unlocked;
 
     /// <summary>Part of look 0 to 20: looks 3k to 3k + 2 belong to customer kind k.</summary>
     public static string LookPart(int look, string part) => SpriteNames.CustomerLook(look, part);

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -27,7 +28,8 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
     /// </summary>
     public static void Start(World world, int worldNumber, int level, Modes mode, DemoPlan? demo = null)
     {
-        var launch = new LevelLaunch(Math.Clamp(worldNumber, 1, 3), Math.Clamp(level, 1, Levels), mode, demo);
+        // A world the table lacks is an error that names it (never another world's kitchen).
+        var launch = new LevelLaunch(WorldTable.ByNumber(worldNumber).Number, Math.Clamp(level, 1, Levels), mode, demo);
         Last = launch;
         GameScenes.Register(world);
         launch.Apply();
@@ -65,10 +67,10 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
         Start(world, launch.World, launch.Level, launch.Mode, launch.Demo);
     }
 
-    /// <summary>The run state of this launch (world 3 is stored as 0).</summary>
+    /// <summary>The run state of this launch (the world table's value: world 3 is stored as 0).</summary>
     public void Apply()
     {
-        GlobalVariables.numberOfWorldSelected = World % 3;
+        GlobalVariables.numberOfWorldSelected = WorldTable.ByNumber(World).Selected;
         GlobalVariables.currentLevel = Level;
         (GlobalVariables.GameplayMode, GlobalVariables.SceneToLoad) = Mode switch
         {

@@ -15,7 +15,8 @@ internal static class SideFoods
     {
         1 => new (string, int, Action<SKCanvas>)[] { ("fries", 1, Fries), ("cola", 1, c => Cup(c, StyleGuide.Red, new SKColor(0x5A, 0x2A, 0x1E))), ("onion-rings", 1, OnionRings), ("milkshake", 1, c => Shake(c, StyleGuide.Pink, true)) },
         2 => new (string, int, Action<SKCanvas>)[] { ("potato-wedges", 1, Wedges), ("coconut", 1, Coconut), ("fish-bites", 1, FishBites), ("mango-smoothie", 1, c => Shake(c, new SKColor(0xFF, 0xA8, 0x2E), false)) },
-        _ => new (string, int, Action<SKCanvas>)[] { ("baked-potato", 1, BakedPotato), ("lemon-tea", 1, LemonTea), ("chicken-wings", 1, Wings), ("marshmallows", 1, Marshmallows) },
+        3 => new (string, int, Action<SKCanvas>)[] { ("baked-potato", 1, BakedPotato), ("lemon-tea", 1, LemonTea), ("chicken-wings", 1, Wings), ("marshmallows", 1, Marshmallows) },
+        _ => throw new ArgumentOutOfRangeException(nameof(world), WorldNumbers.Check(world), "No side foods are drawn for this world."),
     };
 
     private static readonly SKColor Fry = new(0xFF, 0xD4, 0x4A);

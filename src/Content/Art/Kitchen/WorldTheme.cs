@@ -39,5 +39,9 @@ internal sealed record WorldTheme(
         Table: new(0x9A, 0xA6, 0xB8), TableEdge: new(0x5E, 0x68, 0x7C), Metal: new(0xB5, 0xC0, 0xD0),
         BunTop: new(0x3A, 0x33, 0x3C), BunCrumb: new(0xE9, 0xC8, 0x8E), Seed: new(0xFF, 0xFF, 0xFF));
 
+    /// <summary>One theme per world number, in number order.</summary>
     public static readonly IReadOnlyList<WorldTheme> All = new[] { Diner, Beach, NightCity };
+
+    /// <summary>The theme of world 1, 2 or 3; any other number is an error that names it.</summary>
+    public static WorldTheme Of(int world) => All[WorldNumbers.Check(world) - 1];
 }
