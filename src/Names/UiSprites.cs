@@ -19,6 +19,8 @@ public static class UiSprites
     public const string Bubble = "ui/bubble";
     public const string BubbleTail = "ui/bubble/tail";
     public const string Glow = "ui/glow";
+    /// <summary>The results chest that offers a rewarded video.</summary>
+    public const string Chest = "ui/chest";
     public const string Rays = "ui/rays";
     public const string Shadow = "ui/shadow";
     public const string Panel = "ui/panel";

@@ -20,5 +20,6 @@ public static partial class UiKit
         RegisterIcons(registry);
         RegisterGameUi(registry);
         RegisterChampionship(registry);
+        RegisterAdArt(registry);
     }
 }

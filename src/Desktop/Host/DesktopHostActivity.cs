@@ -2,15 +2,18 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Game.Progress;
 using Tessaline;
 
 namespace Quillmoor.Desktop.Host;
 
 /// <summary>
 /// The desktop stand-in for the mobile host's current activity. It answers every host method the
-/// game calls, writes each call to the log, reports the key of a paying request back as a host
-/// message after a short simulated advertisement, opens pages in the system browser, and records
-/// analytics events. A method it does not have fails the way a real host's would.
+/// game calls and writes each call to the log. Advertisements show in the window, in the overlay a
+/// phone's host would put above the game: a rewarded video watched to the end reports its key back
+/// as a host message, one closed early reports nothing; an interstitial shows only when it is worth
+/// it. Pages open in the system browser, or the overlay says that none is configured. Analytics
+/// events go to a file in the data folder. A method it does not have fails the way a real host's would.
 /// </summary>
 public sealed class DesktopHostActivity : IHostActivity
 {
@@ -22,27 +25,35 @@ public sealed class DesktopHostActivity : IHostActivity
     private readonly DesktopHostOptions options;
     private readonly Dictionary<string, Func<IReadOnlyList<HostArg>, object?>> methods;
     private readonly List<HostCall> analytics = new();
-    private readonly object gate = new();
+    private readonly AnalyticsLog? analyticsFile;
+    private readonly MusicUnderAdvertisement music = new();
+    private readonly double startedAt;
     private string? showingAdvertisement;
+    private double? lastInterstitial;
 
     public DesktopHostActivity(World world, DesktopHostOptions options)
     {
         this.world = world;
         log = world.Logger;
         this.options = options;
+        startedAt = world.Time.RealNow;
+        var folder = options.AnalyticsFolder ?? (world.Platform.HasDataFolder ? world.Platform.DataFolder : null);
+        if (folder != null) analyticsFile = new AnalyticsLog(folder, options.AnalyticsMaxBytes);
+        Overlay = HostOverlay.Create(world);
+        world.Input.BackKeyTaker = TakeBackKey;
         methods = new Dictionary<string, Func<IReadOnlyList<HostArg>, object?>>(StringComparer.Ordinal)
         {
             [Constant.AdMethodName.GetAppLanguage] = _ => (int)AppLanguage,
             [Constant.AdMethodName.GetAppType] = _ => options.AppType,
             [Constant.AdMethodName.AllowGameQuit] = _ => options.AllowGameQuit ? 0 : 1,
             [Constant.AdMethodName.Quit] = _ => QuitApplication(),
-            [Constant.AdMethodName.ShowRewardedVideoAd] = args => ShowAdvertisement(Constant.AdMethodName.ShowRewardedVideoAd, args, nameof(NativeMsgReceiver.OnRewardedVideoAdSuccess)),
-            [Constant.AdMethodName.ShowBannerAd] = args => ShowAdvertisement(Constant.AdMethodName.ShowBannerAd, args, nameof(NativeMsgReceiver.OnBannerAdSuccess)),
-            [Constant.AdMethodName.ShowFullScreenAd] = args => ShowAdvertisement(Constant.AdMethodName.ShowFullScreenAd, args, nameof(NativeMsgReceiver.OnFullScreeAdSuccess)),
-            [Constant.AdMethodName.Pay] = args => ShowAdvertisement(Constant.AdMethodName.Pay, args, nameof(NativeMsgReceiver.OnPaySuccess)),
-            [Constant.AdMethodName.ShowInterstitialAd] = args => ShowAdvertisement(Constant.AdMethodName.ShowInterstitialAd, args, null),
-            [Constant.AdMethodName.ShowInterstitialVideoAd] = args => ShowAdvertisement(Constant.AdMethodName.ShowInterstitialVideoAd, args, null),
-            [Constant.AdMethodName.ShowAutoNative] = args => ShowAdvertisement(Constant.AdMethodName.ShowAutoNative, args, null),
+            [Constant.AdMethodName.ShowRewardedVideoAd] = args => ShowVideo(Constant.AdMethodName.ShowRewardedVideoAd, args, nameof(NativeMsgReceiver.OnRewardedVideoAdSuccess)),
+            [Constant.AdMethodName.ShowBannerAd] = args => ShowVideo(Constant.AdMethodName.ShowBannerAd, args, nameof(NativeMsgReceiver.OnBannerAdSuccess)),
+            [Constant.AdMethodName.ShowFullScreenAd] = args => ShowVideo(Constant.AdMethodName.ShowFullScreenAd, args, nameof(NativeMsgReceiver.OnFullScreeAdSuccess)),
+            [Constant.AdMethodName.Pay] = args => ShowVideo(Constant.AdMethodName.Pay, args, nameof(NativeMsgReceiver.OnPaySuccess)),
+            [Constant.AdMethodName.ShowInterstitialAd] = _ => ShowInterstitial(Constant.AdMethodName.ShowInterstitialAd),
+            [Constant.AdMethodName.ShowInterstitialVideoAd] = _ => ShowInterstitial(Constant.AdMethodName.ShowInterstitialVideoAd),
+            [Constant.AdMethodName.ShowAutoNative] = _ => ShowInterstitial(Constant.AdMethodName.ShowAutoNative),
             [Constant.AdMethodName.Replenishment] = _ => null,
             [Constant.AdMethodName.CleanPackageData] = _ => null,
             [Constant.AdMethodName.ContactCustomerService] = _ => OpenPage(options.ContactUrl),
@@ -60,23 +71,17 @@ public sealed class DesktopHostActivity : IHostActivity
         _ => DeviceLanguage.ToLanguage(world.Platform.DeviceLanguage),
     };
 
-    /// <summary>The advertisement on screen (its host method), or null; the shell may draw an overlay for it.</summary>
-    public string? ShowingAdvertisement
-    {
-        get
-        {
-            lock (gate) return showingAdvertisement;
-        }
-    }
+    /// <summary>What a phone's host would draw above the game.</summary>
+    public HostOverlay Overlay { get; }
+
+    /// <summary>The advertisement on screen (its host method), or null.</summary>
+    public string? ShowingAdvertisement => Overlay.Showing is OverlayKind.Video or OverlayKind.Interstitial ? showingAdvertisement : null;
 
     /// <summary>Analytics events received, in order.</summary>
-    public IReadOnlyList<HostCall> AnalyticsEvents
-    {
-        get
-        {
-            lock (gate) return analytics.ToArray();
-        }
-    }
+    public IReadOnlyList<HostCall> AnalyticsEvents => analytics;
+
+    /// <summary>The analytics file, when there is a data folder.</summary>
+    public string? AnalyticsFile => analyticsFile?.FilePath;
 
     public IReadOnlyCollection<string> MethodNames => methods.Keys;
 
@@ -101,26 +106,59 @@ public sealed class DesktopHostActivity : IHostActivity
         return answer(args);
     }
 
-    private object? ShowAdvertisement(string method, IReadOnlyList<HostArg> args, string? rewardMethod)
+    // A paying request: the stand-in video; watched to the end, its key goes back to the receiver.
+    private object? ShowVideo(string method, IReadOnlyList<HostArg> args, string rewardMethod)
     {
-        lock (gate) showingAdvertisement = method;
-        var key = args.Count > 0 ? Convert.ToString(args[0].Value, CultureInfo.InvariantCulture) : null;
-        options.Schedule(options.AdvertisementDuration, () =>
+        if (Overlay.Showing != OverlayKind.None)
         {
-            lock (gate)
-            {
-                if (showingAdvertisement == method) showingAdvertisement = null;
-            }
+            log.Debug($"Desktop host: {method} not shown, the overlay is busy.");
+            return null;
+        }
 
-            if (rewardMethod == null) return;
-            if (string.IsNullOrEmpty(key))
-            {
-                log.Warning($"Desktop host: {method} finished without a key to report.");
-                return;
-            }
+        var key = args.Count > 0 ? Convert.ToString(args[0].Value, CultureInfo.InvariantCulture) : null;
+        showingAdvertisement = method;
+        music.Pause();
+        Overlay.ShowVideo((float)options.VideoDuration.TotalSeconds,
+            onWatched: () => Report(method, key, rewardMethod),
+            onClosed: () => VideoClosed(method));
+        return null;
+    }
 
-            log.Debug($"Desktop host: {method} finished, reporting '{key}' to {AdComponent.ReceiverObjectName}.{rewardMethod}.");
-            world.Platform.SendHostMessage(AdComponent.ReceiverObjectName, rewardMethod, key);
+    private void Report(string method, string? key, string rewardMethod)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            log.Warning($"Desktop host: {method} finished without a key to report.");
+            return;
+        }
+
+        log.Debug($"Desktop host: {method} watched, reporting '{key}' to {AdComponent.ReceiverObjectName}.{rewardMethod}.");
+        world.Platform.SendHostMessage(AdComponent.ReceiverObjectName, rewardMethod, key);
+    }
+
+    private void VideoClosed(string method)
+    {
+        if (Overlay.Elapsed < options.VideoDuration.TotalSeconds)
+            log.Debug($"Desktop host: {method} closed before the end; nothing is reported.");
+        showingAdvertisement = null;
+        music.Resume();
+    }
+
+    private object? ShowInterstitial(string method)
+    {
+        var now = world.Time.RealNow - startedAt;
+        var verdict = InterstitialPolicy.Judge(options.AdsRemoved(world), options.LevelClockRuns(world),
+            Overlay.Showing != OverlayKind.None, now, lastInterstitial, options.InterstitialInterval);
+        log.Debug(InterstitialPolicy.Describe(verdict, options.InterstitialInterval));
+        if (verdict != InterstitialVerdict.Show) return null;
+
+        lastInterstitial = now;
+        showingAdvertisement = method;
+        music.Pause();
+        Overlay.ShowInterstitial((float)options.InterstitialCloseDelay.TotalSeconds, () =>
+        {
+            showingAdvertisement = null;
+            music.Resume();
         });
         return null;
     }
@@ -130,11 +168,20 @@ public sealed class DesktopHostActivity : IHostActivity
         if (string.IsNullOrWhiteSpace(url))
         {
             log.Warning("Desktop host: no address is configured for this page.");
+            if (Overlay.Showing == OverlayKind.None) Overlay.ShowNotice(HostTexts.NoPageTitle, HostTexts.NoPage);
             return null;
         }
 
         world.Platform.OpenUrl(url);
         return null;
+    }
+
+    // The back key is the overlay's while it shows: it closes what can be closed and reaches nothing beneath.
+    private bool TakeBackKey()
+    {
+        if (Overlay.Showing == OverlayKind.None) return false;
+        if (Overlay.CanClose) Overlay.Close();
+        return true;
     }
 
     private object? QuitApplication()
@@ -146,7 +193,12 @@ public sealed class DesktopHostActivity : IHostActivity
 
     private object? RecordAnalytics(string method, IReadOnlyList<HostArg> args)
     {
-        lock (gate) analytics.Add(new HostCall(method, args.ToArray()));
+        var copy = args.ToArray();
+        analytics.Add(new HostCall(method, copy));
+        // The menus number world 3 as 0; the file says 3.
+        var worldNumber = GlobalVariables.numberOfWorldSelected == 0 ? 3 : GlobalVariables.numberOfWorldSelected;
+        analyticsFile?.Append(world.Platform.Clock.Now.ToUniversalTime(), method, copy, new AnalyticsContext(
+            world.ActiveScene.Name, GlobalVariables.GameplayMode, worldNumber, GlobalVariables.currentLevel));
         return null;
     }
 }

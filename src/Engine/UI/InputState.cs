@@ -85,7 +85,17 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public InputField? FocusedField { get; internal set; }
 
-    public void PressBack() => backQueued = true;
+    /// <summary>
+    /// Something drawn above the game that takes the back key before the game sees it (the host's
+    /// advertisement overlay); returns true when it took the key.
+    /// </summary>
+    public Func<bool>? BackKeyTaker { get; set; }
+
+    public void PressBack()
+    {
+        if (BackKeyTaker?.Invoke() == true) return;
+        backQueued = true;
+    }
 
     public void PointerMove(Vector2 canvasPoint)
     {

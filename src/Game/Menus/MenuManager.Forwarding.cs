@@ -1,5 +1,5 @@
+using Quillmoor.Game.Ads;
 using Quillmoor.Game.Audio;
-using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Menus;
 
@@ -8,11 +8,11 @@ public partial class MenuManager
 {
     public void ShowInterstitial()
     {
-        if (GlobalVariables.removeAds) return;
-        ShowInterstitialThroughAdsManager();
+        if (AdsRemoval.AreRemoved(World.Prefs)) return;
+        AdsManager.Instance?.ShowInterstitial();
     }
 
-    public void ShowVideoReward(int ID) => ShowVideoRewardThroughAdsManager(ID);
+    public void ShowVideoReward(int ID) => AdsManager.Instance?.ShowVideoReward(ID);
 
     public void VideoRewardAvailable(int ID) { }
 
@@ -22,10 +22,4 @@ public partial class MenuManager
     public void PlayWrongIngredientSound() => SoundManager.Instance?.Play_WrongIngredient();
     public void PlaySideFoodSound() => SoundManager.Instance?.Play_SideFood();
     public void PlayPowerUpSound() => SoundManager.Instance?.Play_PowerUp();
-
-    /// <summary>The game-side ad hooks' interstitial request (their owner implements it).</summary>
-    partial void ShowInterstitialThroughAdsManager();
-
-    /// <summary>The game-side ad hooks' rewarded video (their owner implements it).</summary>
-    partial void ShowVideoRewardThroughAdsManager(int ID);
 }

@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Ads;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
 
@@ -9,9 +10,9 @@ namespace Quillmoor.Game.Menus;
 // home screen's coins, and removing ads.
 public partial class MenuManager
 {
-    public const string RemoveAdsKey = "RemoveAds";
+    public const string RemoveAdsKey = AdsRemoval.Key;
     /// <summary>The value stored under "RemoveAds" once ads are removed.</summary>
-    public const int RemoveAdsMarker = 1;
+    public const int RemoveAdsMarker = AdsRemoval.Marker;
     public const int ShopTestCoins = 1000;
     public const int VideoRewardCoins = 100;
 
@@ -48,9 +49,7 @@ public partial class MenuManager
         foreach (var part in new[] { "RemoveAdsButton/RemoveAdsButton/Body", "RemoveAdsButton/RemoveAdsButton/Icon" })
             if (content?.FindChild(part)?.Get<Picture>() is { } picture) picture.Color = Siva;
         if (Find("BGShopContent/RemoveAdsButton")?.Get<Button>() is { } button) button.Interactable = false;
-        GlobalVariables.removeAds = true;
-        World.Prefs.SetInt(RemoveAdsKey, RemoveAdsMarker);
-        World.Prefs.Save();
+        AdsRemoval.Remove(World.Prefs);
     }
 
     private void GrantCoins(int amount, string labelName)

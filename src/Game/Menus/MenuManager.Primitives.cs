@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Routines;
-using Tessaline;
+using Quillmoor.Game.Ads;
 
 namespace Quillmoor.Game.Menus;
 
@@ -36,7 +36,7 @@ public partial class MenuManager
         currentPopUpMenu = menu.Get<Menu>();
         if (currentPopUpMenu != null) currentPopUpMenu.IsOpen = true;
         // Whether an advertisement is shown is the ad service's decision.
-        GameEntry.Ad?.ShowInterstitialAd();
+        AdService.ReadyFor(nameof(ShowPopUpMenu))?.ShowInterstitialAd();
     }
 
     /// <summary>Closes <paramref name="menu"/> with its animation (routine <see cref="HidePopUp"/>).</summary>

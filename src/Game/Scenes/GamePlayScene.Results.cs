@@ -72,6 +72,7 @@ public static partial class GamePlayScene
 
             GamePlayClips.Win(win);
             win.AddComponent<AnimEvents>();
+            ResultChest(menu.holder);
         }
 
         private void BuildLoseMenu()
@@ -84,6 +85,7 @@ public static partial class GamePlayScene
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
             RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart"));
+            ResultChest(menu.holder);
         }
 
         private void BuildTimeAttackEndMenu()
@@ -99,6 +101,7 @@ public static partial class GamePlayScene
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
             RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart"));
+            ResultChest(menu.holder);
         }
 
         /// <summary>A result menu: a pop-up over a shade, shown as the current menu when the level ends.</summary>

@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Ads;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
@@ -47,6 +48,7 @@ public static partial class GamePlayScene
         b.BuildPopUps();
         b.BuildTemplates();
         b.WireLevelGenerator();
+        AdsManager.CreateIn(scene, b.Kitchen.FindChild("HeaderHolder/CoinHolderlHolder/CoinsText")?.Get<Label>());
         if (LevelLaunch.Last?.Demo is { } plan) scene.CreateRoot("DemoPlayer").Add<DemoPlayer>(p => p.Plan = plan);
     }
 

@@ -36,6 +36,7 @@ public static class KitchenSprites
     public const string Bubble = UiSprites.Bubble;
     public const string BubbleTail = UiSprites.BubbleTail;
     public const string Glow = UiSprites.Glow;
+    public const string Chest = UiSprites.Chest;
     public const string Rays = UiSprites.Rays;
     public const string Shadow = UiSprites.Shadow;
     public const string Panel = UiSprites.Panel;

@@ -21,6 +21,7 @@ public sealed class AdComponent : ComponentBase
     private bool m_IsNeedMuteSound;
     private IPlatform? m_CurrentGamePlatform;
     private NativeMsgReceiver? m_NativeMsgReceiver;
+    private bool m_IsInitialised;
 
     public bool IsWhitePackage
     {
@@ -67,6 +68,9 @@ public sealed class AdComponent : ComponentBase
         }
     }
 
+    /// <summary>True once <see cref="Init"/> has run: the bridge and the receiver are there to be used.</summary>
+    public bool IsInitialised => m_IsInitialised;
+
     /// <summary>The native bridge; none before <see cref="Init"/> and none for iOS builds.</summary>
     public IPlatform? CurrentGamePlatform => m_CurrentGamePlatform;
 
@@ -108,6 +112,7 @@ public sealed class AdComponent : ComponentBase
         }
 
         m_NativeMsgReceiver = receiver;
+        m_IsInitialised = true;
 
         GetAppType();
         if (m_CurrentGamePlatformType == GamePlatform.Hw) Replenishment();

@@ -6,10 +6,10 @@ using Tessaline;
 namespace Quillmoor.Desktop.Tests.Host;
 
 /// <summary>The game's services started against the desktop stand-in for the mobile host.</summary>
+[Collection(StartRouteCollection.Name)]
 public sealed class DesktopHostTests : IDisposable
 {
     private readonly TestWorld test = new();
-    private readonly List<(TimeSpan Delay, Action Action)> scheduled = new();
     private readonly List<string> opened = new();
 
     public void Dispose()
@@ -22,19 +22,15 @@ public sealed class DesktopHostTests : IDisposable
     {
         test.World.Platform.DeviceLanguage = deviceLanguage;
         test.World.Platform.UrlOpener = opened.Add;
-        var host = DesktopHost.Install(test.World, (options ?? new DesktopHostOptions()) with { Schedule = (d, a) => scheduled.Add((d, a)) });
+        var host = DesktopHost.Install(test.World, options ?? new DesktopHostOptions { InterstitialInterval = TimeSpan.Zero });
         TessalineEntryScene.Register(test.World.Scenes);
         test.World.LoadScene(0);
         test.Step();
         return host;
     }
 
-    private void FinishAdvertisements()
-    {
-        foreach (var (_, action) in scheduled.ToArray()) action();
-        scheduled.Clear();
-        test.Step();
-    }
+    // Plays the advertisement on screen to its end and lets the overlay go.
+    private void FinishAdvertisements() => test.Advance(new DesktopHostOptions().VideoDuration.TotalSeconds + HostOverlay.WatchedLinger + 0.2);
 
     private IEnumerable<string> Warnings => test.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
@@ -75,7 +71,6 @@ public sealed class DesktopHostTests : IDisposable
         test.Step();
         Assert.Empty(paid);
         Assert.Equal("ShowRewardedVideoAd", host.ShowingAdvertisement);
-        Assert.Equal(new DesktopHostOptions().AdvertisementDuration, scheduled.Single().Delay);
 
         FinishAdvertisements();
 
@@ -113,7 +108,9 @@ public sealed class DesktopHostTests : IDisposable
 
         Assert.True(GameEntry.Ad.ShowInterstitialAd("ShowVideoReward"));
         Assert.Equal("ShowInterstitialAd", host.ShowingAdvertisement);
-        FinishAdvertisements();
+        test.Advance(new DesktopHostOptions().InterstitialCloseDelay.TotalSeconds + 0.1);
+        Assert.True(test.Tap(host.Overlay.CloseButton!.Owner));
+        test.Step();
 
         Assert.Equal(0, paid);
         Assert.Null(host.ShowingAdvertisement);
@@ -185,15 +182,5 @@ public sealed class DesktopHostTests : IDisposable
 
         Assert.True(test.World.Platform.QuitRequested);
         Assert.Contains("Desktop host: Quit(1)", test.Log.Lines);
-    }
-
-    [Fact]
-    public void The_default_schedule_runs_an_advertisement_without_delay_at_once()
-    {
-        var ran = false;
-
-        new DesktopHostOptions().Schedule(TimeSpan.Zero, () => ran = true);
-
-        Assert.True(ran);
     }
 }

@@ -1,0 +1,115 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+
+namespace Quillmoor.Desktop.Host;
+
+// The overlay's objects: a shade over the whole canvas that takes every tap, and one card on it.
+public sealed partial class HostOverlay
+{
+    public const float CardWidth = 1040;
+    public const float CardHeight = 660;
+    public const float CloseSize = 120;
+
+    private static readonly Color ShadeColor = new(0.04f, 0.03f, 0.06f, 0.82f);
+    private static readonly Color Ink = new(0.24f, 0.14f, 0.08f, 1);
+    private static readonly Color Outline = new(0.36f, 0.18f, 0.06f, 1);
+    private static readonly Color Screen = new(0.17f, 0.11f, 0.19f, 1);
+    private static readonly Color Gold = new(1f, 0.84f, 0.2f, 1);
+
+    private Label? title;
+    private Label? message;
+    private Label? status;
+    private Picture? progressFill;
+    private SceneObject? progress;
+    private SceneObject? screen;
+
+    private void Build(SceneObject root)
+    {
+        root.Rect.Stretch();
+        root.Add<SortOrder>(s =>
+        {
+            s.Layer = LayerName;
+            s.Order = 1000;
+        });
+        var shade = root.AddChild("Shade");
+        shade.Rect.Stretch();
+        // Anything under the shade can neither be seen clearly nor tapped.
+        AddPicture(shade, "ui/white", ShadeColor, raycast: true, sliced: true);
+
+        var card = At(root, "Card", 0, 0, CardWidth, CardHeight);
+        AddPicture(card, "ui/popup/frame", Color.White, raycast: true, sliced: true);
+
+        var header = At(card, "Header", 0, CardHeight / 2 - 6, 720, 128);
+        AddPicture(header, "ui/popup/ribbon", Color.White, sliced: true);
+        title = AddLabel(At(header, "Title", 0, 10, 480, 80), 50, Color.White, Outline);
+
+        message = AddLabel(At(card, "StandIn", 0, 180, CardWidth - 200, 110), 36, Ink, null);
+
+        screen = At(card, "Screen", 0, 10, 760, 210);
+        AddPicture(screen, "ui/white", Screen, sliced: true);
+        AddPicture(At(screen, "Hat", -150, 0, 190, 152), "ui/chef-hat", Color.White, aspect: true);
+        AddPicture(At(screen, "Play", 120, 0, 150, 150), "ui/button/round/green", Color.White, aspect: true);
+        AddPicture(At(screen, "PlayIcon", 124, 4, 90, 90), "ui/icon/play", Color.White, aspect: true);
+        AddPicture(At(screen, "Coin", 260, 50, 80, 80), "ui/coin", Color.White, aspect: true);
+
+        progress = At(card, "Progress", 0, -150, 760, 56);
+        AddPicture(progress, "ui/bar/progress/back", Color.White, sliced: true);
+        var fill = progress.AddChild("Fill");
+        fill.Rect.Stretch();
+        progressFill = AddPicture(fill, "ui/bar/progress/fill", Color.White);
+        progressFill.Type = PictureType.Filled;
+        progressFill.FillMethod = FillMethod.Horizontal;
+        progressFill.FillAmount = 0;
+
+        status = AddLabel(At(card, "Status", 0, -235, CardWidth - 200, 70), 38, Ink, null);
+
+        var close = At(card, "CloseButton", CardWidth / 2 - 40, CardHeight / 2 - 40, CloseSize, CloseSize);
+        AddPicture(close, "ui/button/round/red", Color.White, raycast: true, aspect: true);
+        CloseButton = close.AddComponent<Button>();
+        CloseButton.OnClick(Close);
+        AddPicture(At(close, "Icon", 0, 5, CloseSize * 0.6f, CloseSize * 0.6f), "ui/icon/close", Color.White, aspect: true);
+    }
+
+    private void SetTexts(string titleText, string messageText)
+    {
+        if (title != null) title.Text = HostTexts.Get(titleText);
+        if (message != null) message.Text = HostTexts.Get(messageText);
+    }
+
+    private void SetShown(bool progress, bool screen, bool close)
+    {
+        this.progress?.SetActive(progress);
+        this.screen?.SetActive(screen);
+        CloseButton?.Owner.SetActive(close);
+        if (progressFill != null) progressFill.FillAmount = 0;
+    }
+
+    private static SceneObject At(SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var child = parent.AddChild(name);
+        child.Rect.Place(0.5f, 0.5f, x, y, width, height);
+        return child;
+    }
+
+    private static Picture AddPicture(SceneObject obj, string sprite, Color color, bool raycast = false, bool sliced = false, bool aspect = false) =>
+        obj.Add<Picture>(p =>
+        {
+            p.Sprite = sprite;
+            p.Color = color;
+            p.RaycastTarget = raycast;
+            p.PreserveAspect = aspect;
+            if (sliced) p.Type = PictureType.Sliced;
+        });
+
+    private static Label AddLabel(SceneObject obj, float size, Color color, Color? outline) =>
+        obj.Add<Label>(l =>
+        {
+            l.FontSize = size;
+            l.Color = color;
+            l.Bold = true;
+            l.OutlineColor = outline;
+            l.BestFit = true;
+            l.MinFontSize = 18;
+            l.Wrap = true;
+        });
+}

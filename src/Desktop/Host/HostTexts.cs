@@ -1,0 +1,29 @@
+using Quillmoor.Game.Scenes;
+
+namespace Quillmoor.Desktop.Host;
+
+/// <summary>What the host's overlay says, in the game's own Chinese; shown through the localization service.</summary>
+public static class HostTexts
+{
+    public const string VideoTitle = "奖励视频";
+    public const string VideoStandIn = "这是一段代替真实广告的演示视频，不是真正的广告。";
+    public const string VideoRemaining = "看完即可获得奖励，还剩 {0} 秒";
+    public const string VideoWatched = "看完了！奖励已发放。";
+    public const string InterstitialTitle = "广告";
+    public const string InterstitialStandIn = "这是一则代替真实插页广告的演示广告，不是真正的广告。";
+    public const string InterstitialCloseIn = "{0} 秒后可以关闭";
+    public const string InterstitialClose = "点击右上角关闭";
+    public const string NoPageTitle = "无法打开页面";
+    public const string NoPage = "这个页面还没有配置网址。";
+
+    /// <summary>Every text above, for the dictionaries' tests.</summary>
+    public static readonly IReadOnlyList<string> All = new[]
+    {
+        VideoTitle, VideoStandIn, VideoRemaining, VideoWatched, InterstitialTitle, InterstitialStandIn,
+        InterstitialCloseIn, InterstitialClose, NoPageTitle, NoPage,
+    };
+
+    public static string Get(string chinese) => GameTexts.Get(chinese);
+
+    public static string Format(string chinese, params object[] args) => GameTexts.Format(chinese, args);
+}
