@@ -20,6 +20,8 @@ public sealed class DesktopHostTests : IDisposable
 
     private DesktopHostActivity Start(DesktopHostOptions? options = null, string deviceLanguage = "zh-CN")
     {
+        Quillmoor.Game.Progress.GlobalVariables.ResetRunState();
+        Quillmoor.Game.Kitchen.LevelGenerator.ResetLevelState();
         test.World.Platform.DeviceLanguage = deviceLanguage;
         test.World.Platform.UrlOpener = opened.Add;
         var host = DesktopHost.Install(test.World, options ?? new DesktopHostOptions { InterstitialInterval = TimeSpan.Zero });
