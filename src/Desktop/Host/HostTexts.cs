@@ -1,4 +1,4 @@
-using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Presentation;
 
 namespace Quillmoor.Desktop.Host;
 

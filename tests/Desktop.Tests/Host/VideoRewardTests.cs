@@ -89,7 +89,7 @@ public sealed class VideoRewardTests
         }
         game.OpenCoinMenu();
 
-        Assert.Single(game.T.World.LoadedScenes.SelectMany(s => s.RootObjects).Where(r => r.Get<AdsManager>() is { IsDestroyed: false }));
+        Assert.Single(game.T.World.LoadedScenes.SelectMany(s => s.RootObjects), r => r.Get<AdsManager>() is { IsDestroyed: false });
         Assert.Equal(1, game.T.HostCalls.Count(c => c.Method == "ShowInterstitialAd"));
         Assert.True(AdsManager.Instance!.IsConnected);
 
