@@ -9,7 +9,7 @@ public static partial class UiKit
 {
     private static void RegisterAdArt(SpriteRegistry registry)
     {
-        registry.Add("ui/chest", 256, 224, 1, DrawChest);
+        registry.Add(Quillmoor.Names.UiSprites.Chest, 256, 224, 1, DrawChest);
         void Icon(string name, SpriteDrawing draw) => registry.Add($"ui/icon/{name}", IconSize, IconSize, 1, draw);
         Icon("contact", DrawHeadset);
         Icon("privacy", DrawShield);
