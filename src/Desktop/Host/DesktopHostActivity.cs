@@ -106,6 +106,13 @@ public sealed class DesktopHostActivity : IHostActivity
         return answer(args);
     }
 
+    /// <summary>Shows a stand-in video (for the menus' reward key) or interstitial at once, whatever the rules say (--show-ad).</summary>
+    public void ShowStandIn(OverlayKind kind)
+    {
+        if (kind == OverlayKind.Video) ShowVideo(Constant.AdMethodName.ShowRewardedVideoAd, new HostArg[] { "ShowVideoReward" }, nameof(NativeMsgReceiver.OnRewardedVideoAdSuccess));
+        else if (Overlay.Showing == OverlayKind.None) OpenInterstitial(Constant.AdMethodName.ShowInterstitialAd, world.Time.RealNow - startedAt);
+    }
+
     // A paying request: the stand-in video; watched to the end, its key goes back to the receiver.
     private object? ShowVideo(string method, IReadOnlyList<HostArg> args, string rewardMethod)
     {
@@ -151,7 +158,12 @@ public sealed class DesktopHostActivity : IHostActivity
             Overlay.Showing != OverlayKind.None, now, lastInterstitial, options.InterstitialInterval);
         log.Debug(InterstitialPolicy.Describe(verdict, options.InterstitialInterval));
         if (verdict != InterstitialVerdict.Show) return null;
+        OpenInterstitial(method, now);
+        return null;
+    }
 
+    private void OpenInterstitial(string method, double now)
+    {
         lastInterstitial = now;
         showingAdvertisement = method;
         music.Pause();
@@ -160,7 +172,6 @@ public sealed class DesktopHostActivity : IHostActivity
             showingAdvertisement = null;
             music.Resume();
         });
-        return null;
     }
 
     private object? OpenPage(string? url)

@@ -22,6 +22,11 @@ public sealed partial class HostOverlay
     private Picture? progressFill;
     private SceneObject? progress;
     private SceneObject? screen;
+    private SceneObject? play;
+    private SceneObject? brand;
+    private SceneObject? tagline;
+    private Label? brandLabel;
+    private Label? taglineLabel;
 
     private void Build(SceneObject root)
     {
@@ -47,10 +52,16 @@ public sealed partial class HostOverlay
 
         screen = At(card, "Screen", 0, 10, 760, 210);
         AddPicture(screen, "ui/white", Screen, sliced: true);
-        AddPicture(At(screen, "Hat", -150, 0, 190, 152), "ui/chef-hat", Color.White, aspect: true);
-        AddPicture(At(screen, "Play", 120, 0, 150, 150), "ui/button/round/green", Color.White, aspect: true);
-        AddPicture(At(screen, "PlayIcon", 124, 4, 90, 90), "ui/icon/play", Color.White, aspect: true);
-        AddPicture(At(screen, "Coin", 260, 50, 80, 80), "ui/coin", Color.White, aspect: true);
+        AddPicture(At(screen, "Hat", -230, 0, 190, 152), "ui/chef-hat", Color.White, aspect: true);
+        play = At(screen, "Play", 90, 0, 150, 150);
+        AddPicture(play, "ui/button/round/green", Color.White, aspect: true);
+        AddPicture(At(play, "PlayIcon", 4, 4, 90, 90), "ui/icon/play", Color.White, aspect: true);
+        AddPicture(At(play, "Coin", 140, 50, 80, 80), "ui/coin", Color.White, aspect: true);
+        brand = At(screen, "Brand", 90, 0, 440, 100);
+        brandLabel = AddLabel(brand, 56, Gold, Outline);
+
+        tagline = At(card, "Tagline", 0, -150, CardWidth - 200, 60);
+        taglineLabel = AddLabel(tagline, 34, Ink, null);
 
         progress = At(card, "Progress", 0, -150, 760, 56);
         AddPicture(progress, "ui/bar/progress/back", Color.White, sliced: true);
@@ -74,11 +85,18 @@ public sealed partial class HostOverlay
     {
         if (title != null) title.Text = HostTexts.Get(titleText);
         if (message != null) message.Text = HostTexts.Get(messageText);
+        // Set at each showing: the player's language is known only once the services have started.
+        if (brandLabel != null) brandLabel.Text = HostTexts.Get(HostTexts.Brand);
+        if (taglineLabel != null) taglineLabel.Text = HostTexts.Get(HostTexts.Tagline);
     }
 
     private void SetShown(bool progress, bool screen, bool close)
     {
+        // A video shows its play button and its bar; an interstitial shows the brand and a line of its own.
         this.progress?.SetActive(progress);
+        play?.SetActive(progress);
+        brand?.SetActive(!progress);
+        tagline?.SetActive(screen && !progress);
         this.screen?.SetActive(screen);
         CloseButton?.Owner.SetActive(close);
         if (progressFill != null) progressFill.FillAmount = 0;

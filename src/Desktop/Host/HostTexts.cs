@@ -13,6 +13,8 @@ public static class HostTexts
     public const string InterstitialStandIn = "这是一则代替真实插页广告的演示广告，不是真正的广告。";
     public const string InterstitialCloseIn = "{0} 秒后可以关闭";
     public const string InterstitialClose = "点击右上角关闭";
+    public const string Brand = "奎尔摩厨房";
+    public const string Tagline = "更多美味的游戏即将推出！";
     public const string NoPageTitle = "无法打开页面";
     public const string NoPage = "这个页面还没有配置网址。";
 
@@ -20,7 +22,7 @@ public static class HostTexts
     public static readonly IReadOnlyList<string> All = new[]
     {
         VideoTitle, VideoStandIn, VideoRemaining, VideoWatched, InterstitialTitle, InterstitialStandIn,
-        InterstitialCloseIn, InterstitialClose, NoPageTitle, NoPage,
+        InterstitialCloseIn, InterstitialClose, Brand, Tagline, NoPageTitle, NoPage,
     };
 
     public static string Get(string chinese) => GameTexts.Get(chinese);

@@ -32,6 +32,9 @@ public static class CommandLine
           --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
                                 levels[:1-3], settings, shop, offer or wall
           --sample-progress     start with a player part-way through world 1 (17 levels won)
+          --show-ad video|interstitial
+                                show the host's stand-in advertisement over the first
+                                game scene (to try it, or for a screenshot)
           --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
           --frames N            frames to run before the screenshot (default 60)
           --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
@@ -61,6 +64,7 @@ public static class CommandLine
         ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
         ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer or wall" : null,
             (o, v) => o with { Menu = v }),
+        ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
         ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, lose, win or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 

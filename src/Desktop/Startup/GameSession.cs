@@ -60,9 +60,25 @@ public sealed class GameSession : IDisposable
         if (options.ComplianceUrl != null) Tessaline.TessalineConfiguration.ComplianceServerHost = options.ComplianceUrl;
         if (options.SampleProgress) SampleProgress.Write(world.Prefs);
         // The stand-in for the mobile host answers the host bridge and opens pages in the browser.
-        DesktopHost.Install(world, new DesktopHostOptions { Language = options.Language });
+        var hostOptions = new DesktopHostOptions { Language = options.Language };
+        // A screenshot shows the game as asked: no interstitial of its own comes over it (--show-ad asks for one).
+        if (options.TakesScreenshot) hostOptions = hostOptions with { InterstitialInterval = TimeSpan.MaxValue };
+        var host = DesktopHost.Install(world, hostOptions);
+        if (options.ShowAd != null) ShowAdOverFirstGameScene(world, host, options.ShowAd);
         SceneCatalog.Register(world, options);
         return new GameSession(options, world, dataFolder, fileLog);
+    }
+
+    // The services' entry scene comes first; the advertisement waits for the first scene of the game after it.
+    private static void ShowAdOverFirstGameScene(World world, DesktopHostActivity host, string kind)
+    {
+        void OnLoaded(Scene scene)
+        {
+            if (scene.BuildIndex <= Tessaline.TessalineEntryScene.FirstScenePosition) return;
+            world.SceneLoaded -= OnLoaded;
+            host.ShowStandIn(kind == "video" ? OverlayKind.Video : OverlayKind.Interstitial);
+        }
+        world.SceneLoaded += OnLoaded;
     }
 
     /// <summary>Checks that a requested scene exists; returns a message when it does not.</summary>

@@ -41,6 +41,8 @@ public sealed record LaunchOptions
 
     /// <summary>Start with the sample progress of a player part-way through world 1.</summary>
     public bool SampleProgress { get; init; }
+    /// <summary>"video" or "interstitial": the host shows its stand-in advertisement over the first game scene.</summary>
+    public string? ShowAd { get; init; }
 
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }

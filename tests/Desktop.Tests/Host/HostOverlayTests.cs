@@ -21,7 +21,7 @@ public sealed class HostOverlayTests
     public void The_overlay_takes_every_tap_and_the_back_key_from_the_game_beneath()
     {
         using var game = Game();
-        game.OpenCoinMenu();
+        game.OpenMainScene();
         game.TapVideoButton();
 
         // The video coin button sits under the card's shade: a second tap there reaches the overlay only.
@@ -41,7 +41,7 @@ public sealed class HostOverlayTests
     public void The_overlay_is_drawn_above_the_layers_a_scene_adds_later()
     {
         using var game = Game();
-        game.OpenCoinMenu();
+        game.OpenMainScene();
         game.TapVideoButton();
         game.T.World.SortingLayers.Add("PopUps");
         game.T.Step();
@@ -56,7 +56,7 @@ public sealed class HostOverlayTests
     public void The_music_pauses_under_a_video_and_goes_on_after_it()
     {
         using var game = Game();
-        game.OpenCoinMenu();
+        game.OpenMainScene();
         SoundManager.Instance!.Play_MenuMusic();
         var music = SoundManager.Instance.menuMusic!;
         Assert.True(music.IsPlaying);
@@ -143,7 +143,7 @@ public sealed class HostOverlayTests
     public void A_page_without_an_address_says_so_in_the_window_in_the_players_language(string device, string title, string message)
     {
         using var game = new HostedGame(options: new DesktopHostOptions { Language = device[..2], MoreGamesUrl = null });
-        game.OpenCoinMenu();
+        game.OpenMainScene();
 
         new NeededBtnClick().MyFunction("more");
 

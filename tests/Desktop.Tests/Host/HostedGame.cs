@@ -14,16 +14,15 @@ namespace Quillmoor.Desktop.Tests.Host;
 
 /// <summary>
 /// The game's services and scenes started against the real desktop host, over a data folder that
-/// may outlive it. "CoinMenu" is a small menu with the home screen's video coin button and the two
-/// coin labels its ads manager refreshes; "Elsewhere" is a scene to leave it for.
+/// may outlive it: the real main scene with its video coin buttons and coin labels, the gameplay
+/// scene, and "Elsewhere", a scene to leave the main scene for.
 /// </summary>
 internal sealed class HostedGame : IDisposable
 {
-    public const string CoinMenu = "CoinMenu";
     public const string Elsewhere = "Elsewhere";
-    public const string VideoButton = "Canvas/VideoCoinButton";
+    public const string VideoButton = "ButtonWatchVideo";
     public const string HomeCoins = "CoinHomeText";
-    public const string ShopCoins = "CoinShopText";
+    public const string ShopCoins = "Canvas/Menus/ShopHolder/AnimationHolder/HeaderHolder/CoinHolderlHolder/CoinShopText";
 
     public HostedGame(string? dataFolder = null, DesktopHostOptions? options = null)
     {
@@ -38,7 +37,6 @@ internal sealed class HostedGame : IDisposable
         Host = DesktopHost.Install(T.World, options ?? new DesktopHostOptions { InterstitialInterval = TimeSpan.FromSeconds(DesktopHostOptions.DefaultInterstitialSeconds) });
         TessalineEntryScene.Register(T.World.Scenes);
         GameScenes.Register(T.World);
-        T.Scene(CoinMenu, BuildCoinMenu);
         T.Scene(Elsewhere, scene => scene.CreateRoot(Elsewhere));
         T.World.LoadScene(TessalineEntryScene.EntryScenePosition);
         T.Step(2);
@@ -51,15 +49,17 @@ internal sealed class HostedGame : IDisposable
 
     public static float VideoSeconds => (float)new DesktopHostOptions().VideoDuration.TotalSeconds;
 
-    public string Text(string name) => T.Get(name).Require<Label>().Text;
+    /// <summary>The text of a label, shown or not (the shop's balance waits under the closed shop).</summary>
+    public string Text(string path) =>
+        (T.Find(path) ?? T.World.ActiveScene.FindRoot(path))?.Require<Label>().Text ?? throw new InvalidOperationException($"No label '{path}'.");
 
     public int Requests(string method) => T.HostCalls.Count(c => c.Method == method);
 
-    /// <summary>Opens the coin menu and waits for its first frame.</summary>
-    public void OpenCoinMenu()
+    /// <summary>Opens the main scene and waits until its menu has come in.</summary>
+    public void OpenMainScene()
     {
-        T.Load(CoinMenu);
-        T.Step(2);
+        T.Load(MainScene.Name);
+        T.Advance(2);
     }
 
     /// <summary>Taps the video coin button; the stand-in video starts.</summary>
@@ -81,28 +81,5 @@ internal sealed class HostedGame : IDisposable
         Assert.Empty(T.World.Failures);
         GameEntry.Reset();
         T.Dispose();
-    }
-
-    private static void BuildCoinMenu(Scene scene)
-    {
-        GlobalVariables.CreateIn(scene);
-        SoundManager.CreateIn(scene);
-        var canvas = scene.CreateRoot(MenuManager.ObjectName);
-        canvas.Rect.Stretch();
-        var menus = canvas.AddComponent<MenuManager>();
-        var home = Label(canvas, HomeCoins, 200);
-        var shop = Label(canvas, ShopCoins, 300);
-        var button = canvas.AddChild("VideoCoinButton");
-        button.Rect.Place(0.5f, 0.5f, 0, 0, 300, 120);
-        button.AddComponent<Picture>().Sprite = "ui/white";
-        button.AddComponent<Button>().OnClick(() => menus.ShowVideoReward(0));
-        AdsManager.CreateIn(scene, home, shop);
-    }
-
-    private static Label Label(SceneObject canvas, string name, float y)
-    {
-        var obj = canvas.AddChild(name);
-        obj.Rect.Place(0.5f, 0.5f, 0, y, 300, 80);
-        return obj.AddComponent<Label>();
     }
 }

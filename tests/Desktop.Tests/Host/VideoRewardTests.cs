@@ -17,7 +17,7 @@ public sealed class VideoRewardTests
         {
             using (var game = new HostedGame(folder))
             {
-                game.OpenCoinMenu();
+                game.OpenMainScene();
                 game.TapVideoButton();
                 game.T.Advance(HostedGame.VideoSeconds / 2);
                 Assert.Equal(0, GlobalVariables.coins);
@@ -46,7 +46,7 @@ public sealed class VideoRewardTests
     public void A_video_closed_before_its_end_pays_nothing(double watchedSeconds)
     {
         using var game = new HostedGame();
-        game.OpenCoinMenu();
+        game.OpenMainScene();
         game.TapVideoButton();
         game.T.Advance(watchedSeconds);
 
@@ -63,7 +63,7 @@ public sealed class VideoRewardTests
     public void Two_watched_videos_pay_200()
     {
         using var game = new HostedGame();
-        game.OpenCoinMenu();
+        game.OpenMainScene();
 
         for (var i = 0; i < 2; i++)
         {
@@ -82,12 +82,12 @@ public sealed class VideoRewardTests
         using var game = new HostedGame();
         for (var load = 0; load < 3; load++)
         {
-            game.OpenCoinMenu();
+            game.OpenMainScene();
             if (game.Overlay.CanClose) game.Overlay.Close();
             game.T.Load(HostedGame.Elsewhere);
             game.T.Step(2);
         }
-        game.OpenCoinMenu();
+        game.OpenMainScene();
 
         Assert.Single(game.T.World.LoadedScenes.SelectMany(s => s.RootObjects), r => r.Get<AdsManager>() is { IsDestroyed: false });
         Assert.Equal(1, game.T.HostCalls.Count(c => c.Method == "ShowInterstitialAd"));
@@ -109,7 +109,7 @@ public sealed class VideoRewardTests
         Tessaline.GameEntry.Ad = null;
         try
         {
-            game.OpenCoinMenu();
+            game.OpenMainScene();
             Assert.True(game.T.Tap(HostedGame.VideoButton));
 
             Assert.Equal(OverlayKind.None, game.Overlay.Showing);

@@ -38,6 +38,7 @@ public static partial class MainScene
         b.BuildLevelChooser();
         b.BuildShop();
         b.BuildPopUps();
+        b.BuildAdHooks();
     }
 
     /// <summary>What the menu builders share while one scene is built.</summary>
