@@ -131,8 +131,10 @@ public class KeyboardPlayTests
         var focus = Focus(game);
         focus.Next();
         Assert.Equal(order[0], focus.Focused!.Owner.Path);
+        // Along the row of buttons under the result (the results chest sits above it, to the right).
+        while (!focus.Focused!.Owner.Path.EndsWith("/ButtonHome", StringComparison.Ordinal)) focus.Next();
         focus.Move(FocusDirection.Right);
-        Assert.Equal(order[Math.Min(1, order.Length - 1)], focus.Focused!.Owner.Path);
+        Assert.EndsWith("/ButtonRestart", focus.Focused!.Owner.Path, StringComparison.Ordinal);
         // The ring lies over the focused button, above everything else.
         game.T.Step();
         var ring = game.T.Get(FocusNavigator.RingName);
