@@ -142,6 +142,22 @@ public sealed class World : IDisposable
         Log.Current = Logger;
         Current = this;
         inFrame = true;
+        // Every save of the frame (scene switch included) is written once, when the frame is over.
+        var prefs = Prefs;
+        prefs.BeginFrame();
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            prefs.EndFrame();
+        }
+        ThrowIfStrictFailure();
+    }
+
+    private void RunFrame(float realDelta)
+    {
         try
         {
             Time.Advance(realDelta);
@@ -164,7 +180,6 @@ public sealed class World : IDisposable
         }
         RunSceneSwitch();
         CompactLists();
-        ThrowIfStrictFailure();
     }
 
     // ---- scenes --------------------------------------------------------------------------

@@ -32,7 +32,7 @@ public sealed partial class PreferenceStore
         try
         {
             var folder = Path.GetFullPath(dataFolder);
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             path = Path.Combine(folder, fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -117,13 +117,19 @@ public sealed partial class PreferenceStore
         return target;
     }
 
-    private static PreferenceStore FromDatabase(
-        (PreferenceDatabase Database, Dictionary<string, PreferenceValue> Values, int SkippedRows) opened)
+    private static PreferenceStore FromDatabase(OpenedDatabase opened)
     {
+        var path = opened.Database.FilePath;
+        if (opened.Repaired != null)
+            Log.Warning($"Preferences: {path} could not take a save ({opened.Repaired}); rebuilt its table and kept every readable value.");
         if (opened.SkippedRows > 0)
+        {
+            var lost = opened.DamagedKeys.Count == 0 ? "" : $" (lost the values of {string.Join(", ", opened.DamagedKeys.Take(10))}" +
+                $"{(opened.DamagedKeys.Count > 10 ? ", ..." : "")})";
             Log.Warning($"Preferences: skipped {opened.SkippedRows} unreadable entr{(opened.SkippedRows == 1 ? "y" : "ies")} " +
-                $"in {opened.Database.FilePath}; the other values loaded.");
-        return new PreferenceStore(opened.Database, opened.Values);
+                $"in {path}{lost}; the other values loaded.");
+        }
+        return new PreferenceStore(opened.Database, opened.Values, opened.DamagedKeys);
     }
 
     private static void CheckFileName(string fileName)

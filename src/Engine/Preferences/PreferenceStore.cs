@@ -5,33 +5,43 @@ namespace Quillmoor.Engine.Preferences;
 /// <summary>
 /// The player's persistent key-value store: strings, 32-bit integers and 32-bit floats by key.
 /// Everything is read into memory when the store opens, so reads never touch the disk. Changes
-/// collect in a pending overlay (sets, deletes, a delete-all) that only <see cref="Save"/> writes,
-/// in one transaction. Storage trouble is logged and never thrown at the caller.
+/// collect in a pending overlay (sets, deletes, a delete-all) until <see cref="Save"/>. A save outside
+/// a frame is written at once; saves made during a frame are written together, in one commit, when the
+/// frame ends (see <see cref="BeginFrame"/>). Neither waits for the disk or for another process's lock:
+/// a commit that meets a lock is handed to a background writer. Storage trouble is logged, never thrown.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
     public const string DefaultFileName = "preferences.db";
 
     private readonly object gate = new();
+    private readonly Logger logger;
     private readonly Dictionary<string, PreferenceValue> saved;
-    // A key's pending value, or null for a pending delete.
-    private readonly Dictionary<string, PreferenceValue?> pending = new(StringComparer.Ordinal);
+    // Keys whose rows could not be read: they exist (so a returning player is not taken for a new one)
+    // but read as the default until they are set again.
+    private readonly HashSet<string> damaged;
+    private readonly PreferenceBatch pending = new();
     private readonly PreferenceDatabase? database;
-    private bool pendingDeleteAll;
     private bool disposed;
 
-    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, PreferenceValue> saved)
+    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, PreferenceValue> saved, IEnumerable<string>? damagedKeys = null)
     {
         this.database = database;
         this.saved = saved;
+        damaged = new HashSet<string>(damagedKeys ?? [], StringComparer.Ordinal);
+        damaged.ExceptWith(saved.Keys);
+        logger = Log.Current;
+        if (database != null) writer = new Thread(RunWriter) { IsBackground = true, Name = "Preference writer" };
+        writer?.Start();
     }
 
     /// <summary>The database file, or null for a store that lives in memory only.</summary>
     public string? FilePath => database?.FilePath;
 
+    /// <summary>True while changes are not saved yet or saved but not yet written to the file.</summary>
     public bool HasUnsavedChanges
     {
-        get { lock (gate) return pendingDeleteAll || pending.Count > 0; }
+        get { lock (gate) return !pending.IsEmpty || !outbox.IsEmpty || inFlight != null; }
     }
 
     /// <summary>Every key the store holds now, pending changes included, in ordinal order.</summary>
@@ -42,8 +52,12 @@ public sealed partial class PreferenceStore : IDisposable
             lock (gate)
             {
                 var keys = new List<string>();
-                if (!pendingDeleteAll) keys.AddRange(saved.Keys.Where(key => !pending.ContainsKey(key)));
-                keys.AddRange(pending.Where(change => change.Value.HasValue).Select(change => change.Key));
+                if (!pending.DeleteAll)
+                {
+                    keys.AddRange(saved.Keys.Where(key => !pending.Changes.ContainsKey(key)));
+                    keys.AddRange(damaged.Where(key => !pending.Changes.ContainsKey(key)));
+                }
+                keys.AddRange(pending.Changes.Where(change => change.Value.HasValue).Select(change => change.Key));
                 keys.Sort(StringComparer.Ordinal);
                 return keys;
             }
@@ -56,7 +70,7 @@ public sealed partial class PreferenceStore : IDisposable
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return TryGet(key, out _);
+        lock (gate) return TryGet(key, out _) || IsDamaged(key);
     }
 
     /// <summary>The key's string, or <paramref name="defaultValue"/> when it is missing or holds another type.</summary>
@@ -96,7 +110,7 @@ public sealed partial class PreferenceStore : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            pending[key] = null;
+            pending.Set(key, null);
         }
     }
 
@@ -105,62 +119,61 @@ public sealed partial class PreferenceStore : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            pending.Clear();
-            pendingDeleteAll = true;
+            pending.Wipe();
         }
     }
 
     /// <summary>
-    /// Writes every pending change in one transaction. When the write fails (disk full, the file locked
-    /// by another process) one error line is logged and the changes stay pending for the next save.
+    /// Saves every pending change: from now on it belongs to the stored values. Outside a frame it is
+    /// written before this returns (unless another process holds the file's lock, when the background
+    /// writer takes it over); during a frame it is written with the frame's other saves when the frame ends.
     /// </summary>
     public void Save()
     {
+        bool writeNow;
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            if (!pendingDeleteAll && pending.Count == 0) return;
-            if (database != null)
+            if (!pending.IsEmpty)
             {
-                try
+                if (pending.DeleteAll)
                 {
-                    database.Write(pendingDeleteAll, pending);
+                    saved.Clear();
+                    damaged.Clear();
                 }
-                catch (Exception e)
+                foreach (var (key, change) in pending.Changes)
                 {
-                    Log.Error(
-                        $"Preferences: saving {pending.Count} change(s){(pendingDeleteAll ? " and a delete-all" : "")} to " +
-                        $"{database.FilePath} failed ({e.Message}); they stay pending and the next save tries again.");
-                    return;
+                    damaged.Remove(key);
+                    if (change is { } value) saved[key] = value;
+                    else saved.Remove(key);
                 }
+
+                if (database != null) outbox.Append(pending);
+                pending.Clear();
             }
 
-            if (pendingDeleteAll) saved.Clear();
-            foreach (var (key, change) in pending)
-            {
-                if (change is { } value) saved[key] = value;
-                else saved.Remove(key);
-            }
-
-            pending.Clear();
-            pendingDeleteAll = false;
+            writeNow = frameDepth == 0;
         }
+
+        if (writeNow) WriteWithoutWaiting();
     }
 
-    /// <summary>Closes the file. Changes not saved by then are dropped, as the store only writes on <see cref="Save"/>.</summary>
+    /// <summary>Writes what is saved, then closes the file. Changes never saved are dropped.</summary>
     public void Dispose()
     {
         lock (gate)
         {
             if (disposed) return;
             disposed = true;
-            database?.Dispose();
         }
+
+        StopWriter();
+        database?.Dispose();
     }
 
     internal (string JournalMode, long Synchronous)? ReadDurability()
     {
-        lock (gate) return database?.ReadDurability();
+        lock (dbGate) return database?.ReadDurability();
     }
 
     private void Set(string key, PreferenceValue value)
@@ -169,20 +182,22 @@ public sealed partial class PreferenceStore : IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            pending[key] = value;
+            pending.Set(key, value);
         }
     }
 
     private bool TryGet(string key, out PreferenceValue value)
     {
-        if (pending.TryGetValue(key, out var change))
+        if (pending.Changes.TryGetValue(key, out var change))
         {
             value = change.GetValueOrDefault();
             return change.HasValue;
         }
 
-        if (!pendingDeleteAll && saved.TryGetValue(key, out value)) return true;
+        if (!pending.DeleteAll && saved.TryGetValue(key, out value)) return true;
         value = default;
         return false;
     }
+
+    private bool IsDamaged(string key) => !pending.DeleteAll && !pending.Changes.ContainsKey(key) && damaged.Contains(key);
 }

@@ -50,23 +50,90 @@ public sealed partial class PreferenceRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void Unreadable_rows_are_skipped_with_one_warning()
+    public void Unreadable_rows_lose_their_values_only_and_are_reported_in_one_warning()
     {
         using (var store = PreferenceStore.Open(folder.Path))
         {
             store.SetInt("coins", 30);
+            store.SetInt("tutorialPassed", 1);
             store.Save();
         }
 
         RawDatabase.Execute(folder.StoreFile,
             "INSERT INTO preferences (key, kind, value) VALUES " +
-            "('text as int', 'int', 'abc'), ('too big', 'int', 1099511627776), ('bytes', 'float', x'00'), ('colour', 'colour', 'red')");
+            "('text as int', 'int', 'abc'), ('too big', 'int', 1099511627776), ('bytes', 'float', x'00'), ('colour', 'colour', 'red'); " +
+            "UPDATE preferences SET value = 'thirty' WHERE key = 'coins';");
 
         using var reopened = PreferenceStore.Open(folder.Path);
-        Assert.Equal(["coins"], reopened.Keys);
-        Assert.Equal(30, reopened.GetInt("coins"));
-        Assert.Contains("skipped 4 unreadable entries", Assert.Single(log.Lines(LogLevel.Warning)), StringComparison.Ordinal);
+        // The keys stay known, so a returning player is never taken for a new one; only their values are lost.
+        Assert.Equal(["bytes", "coins", "colour", "text as int", "too big", "tutorialPassed"], reopened.Keys);
+        Assert.True(reopened.HasKey("coins"));
+        Assert.Equal(0, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("tutorialPassed"));
+        var warning = Assert.Single(log.Lines(LogLevel.Warning));
+        Assert.Contains("skipped 5 unreadable entries", warning, StringComparison.Ordinal);
+        Assert.Contains("coins", warning, StringComparison.Ordinal);
         Assert.DoesNotContain(Directory.GetFileSystemEntries(folder.Path), path => path.Contains(".corrupt-", StringComparison.Ordinal));
+
+        reopened.SetInt("coins", 31);
+        reopened.Save();
+        using var again = PreferenceStore.Open(folder.Path);
+        Assert.Equal(31, again.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_row_whose_key_is_not_text_is_skipped_without_touching_the_others()
+    {
+        using (var store = PreferenceStore.Open(folder.Path))
+        {
+            store.SetString("AllLevels", "3,2,0");
+            store.Save();
+        }
+
+        RawDatabase.Execute(folder.StoreFile, "INSERT INTO preferences (key, kind, value) VALUES (x'ff00', 'int', 1)");
+
+        using var reopened = PreferenceStore.Open(folder.Path);
+        Assert.Equal(["AllLevels"], reopened.Keys);
+        Assert.Equal("3,2,0", reopened.GetString("AllLevels"));
+        Assert.Contains("skipped 1 unreadable entry", Assert.Single(log.Lines(LogLevel.Warning)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("no primary key, a key twice",
+        "CREATE TABLE preferences (key TEXT, kind TEXT, value); " +
+        "INSERT INTO preferences VALUES ('coins', 'int', 100), ('tutorialPassed', 'int', 1), ('coins', 'int', 250)")]
+    [InlineData("an extra column",
+        "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value, note TEXT); " +
+        "INSERT INTO preferences (key, kind, value) VALUES ('coins', 'int', 250), ('tutorialPassed', 'int', 1)")]
+    [InlineData("a view",
+        "CREATE TABLE old (key TEXT, kind TEXT, value); CREATE VIEW preferences AS SELECT * FROM old; " +
+        "INSERT INTO old VALUES ('coins', 'int', 250), ('tutorialPassed', 'int', 1)")]
+    [InlineData("a trigger that refuses saves",
+        "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, kind TEXT NOT NULL, value); " +
+        "INSERT INTO preferences VALUES ('coins', 'int', 250), ('tutorialPassed', 'int', 1); " +
+        "CREATE TRIGGER refuse BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'no'); END")]
+    public void A_table_that_cannot_take_a_save_is_rebuilt_with_its_values(string damage, string file)
+    {
+        _ = damage;
+        RawDatabase.Execute(folder.StoreFile, $"{file}; PRAGMA user_version = 1;");
+
+        using (var store = PreferenceStore.Open(folder.Path))
+        {
+            Assert.Equal(folder.StoreFile, store.FilePath);
+            Assert.Equal(250, store.GetInt("coins"));
+            Assert.Equal(1, store.GetInt("tutorialPassed"));
+            Assert.Contains("rebuilt its table", Assert.Single(log.Lines(LogLevel.Warning)), StringComparison.Ordinal);
+
+            store.SetInt("coins", 260);
+            store.Save();
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        Assert.Empty(log.Lines(LogLevel.Error));
+        using var reopened = PreferenceStore.Open(folder.Path);
+        Assert.Equal(260, reopened.GetInt("coins"));
+        Assert.Equal(1, reopened.GetInt("tutorialPassed"));
+        Assert.Single(log.Lines(LogLevel.Warning));
     }
 
     [Fact]
@@ -97,7 +164,7 @@ public sealed partial class PreferenceRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_keeps_its_changes_for_the_next_save()
+    public void A_save_that_meets_another_process_lock_is_written_in_the_background_once_it_is_free()
     {
         using var store = PreferenceStore.Open(folder.Path, PreferenceStore.DefaultFileName, ShortBusyTimeout);
         store.SetInt("coins", 10);
@@ -109,17 +176,19 @@ public sealed partial class PreferenceRecoveryTests : IDisposable
             store.SetInt("coins", 20);
             store.DeleteKey("ChefPlayed");
             store.Save();
+            store.SetInt("coins", 25);
+            store.Save();
 
-            Assert.Contains("next save tries again", Assert.Single(log.Lines(LogLevel.Error)), StringComparison.Ordinal);
+            Assert.Contains("written in the background", Assert.Single(log.Lines(LogLevel.Error)), StringComparison.Ordinal);
             Assert.True(store.HasUnsavedChanges);
-            Assert.Equal(20, store.GetInt("coins"));
+            Assert.Equal(25, store.GetInt("coins"));
         }
 
-        store.Save();
+        Assert.True(store.WaitUntilWritten(TimeSpan.FromMinutes(1)));
         Assert.False(store.HasUnsavedChanges);
         Assert.Single(log.Logger.Entries);
         using var reopened = PreferenceStore.Open(folder.Path);
-        Assert.Equal(20, reopened.GetInt("coins"));
+        Assert.Equal(25, reopened.GetInt("coins"));
     }
 
     [Fact]

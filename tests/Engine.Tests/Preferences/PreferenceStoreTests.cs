@@ -216,11 +216,12 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_file_runs_in_wal_mode_with_full_syncs()
+    public void The_file_runs_in_wal_mode_and_commits_without_waiting_for_the_disk()
     {
         using var store = PreferenceStore.Open(folder.Path);
 
-        Assert.Equal(("wal", 2L), store.ReadDurability());
+        // NORMAL: a commit is in the log (and survives a killed process) when it returns; the writer syncs it.
+        Assert.Equal(("wal", 1L), store.ReadDurability());
     }
 
     [Theory]
