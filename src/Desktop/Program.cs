@@ -41,6 +41,14 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
+        var outputProblem = options.ContactSheetFile is { } sheet ? OutputFile.Problem(sheet, "--contact-sheet")
+            : options.ScreenshotFile is { } shot ? OutputFile.Problem(shot, "--screenshot")
+            : null;
+        if (outputProblem != null)
+        {
+            Console.Error.WriteLine(outputProblem);
+            return 1;
+        }
         if (options.ContactSheetFile != null)
         {
             ContactSheet.Render(options.ContactSheetFile);
@@ -55,7 +63,18 @@ public static class Program
             return 1;
         }
 
-        using var session = GameSession.Create(options);
+        GameSession session;
+        try
+        {
+            session = GameSession.Create(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        using var _ = session;
         CrashReport.Install(() => session.LogFile, dialog: !options.TakesScreenshot);
         session.World.Logger.Debug($"{AppVersion.Text} starting.");
         var sceneProblem = session.CheckScene();
@@ -78,6 +97,11 @@ public static class Program
         game.Run();
         (session.World.Audio as IDisposable)?.Dispose();
         session.World.Prefs.Save();
+        if (game.ScreenshotProblem != null)
+        {
+            Console.Error.WriteLine(game.ScreenshotProblem);
+            return 1;
+        }
         return 0;
     }
 }

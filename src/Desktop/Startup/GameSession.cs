@@ -14,8 +14,9 @@ namespace Quillmoor.Desktop.Startup;
 public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? fileLog;
+    private readonly DataFolderLock folderLock;
 
-    private GameSession(LaunchOptions options, World world, string dataFolder, FileLogSink? fileLog)
+    private GameSession(LaunchOptions options, World world, string dataFolder, FileLogSink? fileLog, DataFolderLock folderLock)
     {
         Options = options;
         World = world;
@@ -23,6 +24,7 @@ public sealed class GameSession : IDisposable
         this.fileLog = fileLog;
         CacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
             Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+        this.folderLock = folderLock;
     }
 
     public LaunchOptions Options { get; }
@@ -35,10 +37,15 @@ public sealed class GameSession : IDisposable
     /// <summary>Where caches of made content (atlas pages, sound clips) live: the system's cache folder.</summary>
     public string CacheFolder { get; }
 
-    /// <summary>Builds the world; the audio backend may be replaced once the window has opened the device.</summary>
+    /// <summary>
+    /// Builds the world; the audio backend may be replaced once the window has opened the device. Throws
+    /// <see cref="StartupException"/> with one line for the player when the data folder cannot be written
+    /// or another copy of the game runs on it: the game never plays on without saving.
+    /// </summary>
     public static GameSession Create(LaunchOptions options, bool logToConsole = true, bool logToFile = true)
     {
         var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
+        var folderLock = DataFolderLock.TryAcquire(dataFolder, out var problem) ?? throw new StartupException(problem!);
         var logger = new Logger();
         // A player's console shows what went wrong; the debug lines are in the log file (or --verbose).
         if (logToConsole) logger.AddSink(new ConsoleLogSink { MinLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning });
@@ -66,7 +73,7 @@ public sealed class GameSession : IDisposable
         var host = DesktopHost.Install(world, hostOptions);
         if (options.ShowAd != null) ShowAdOverFirstGameScene(world, host, options.ShowAd);
         SceneCatalog.Register(world, options);
-        return new GameSession(options, world, dataFolder, fileLog);
+        return new GameSession(options, world, dataFolder, fileLog, folderLock);
     }
 
     // The services' entry scene comes first; the advertisement waits for the first scene of the game after it.
@@ -95,5 +102,11 @@ public sealed class GameSession : IDisposable
     {
         World.Prefs.Dispose();
         fileLog?.Dispose();
+        folderLock.Dispose();
     }
+}
+
+/// <summary>A reason the game cannot start, in one line for the player.</summary>
+public sealed class StartupException(string message) : Exception(message)
+{
 }

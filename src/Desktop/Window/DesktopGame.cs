@@ -74,6 +74,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Set when a screenshot was asked for and has been written.</summary>
     public string? ScreenshotWritten { get; private set; }
 
+    /// <summary>Why the screenshot could not be saved, in one line, or null.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     public GraphicsDeviceManager Graphics => graphics;
 
     /// <summary>Swaps in another world (tests and benchmarks draw several).</summary>
@@ -170,7 +173,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (saves)
         {
             // The saved picture is drawn straight into its own canvas-sized target.
-            Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile!);
+            try
+            {
+                Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile!);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The path was checked at start; a disk that filled up or a folder removed meanwhile ends up here.
+                ScreenshotProblem = $"--screenshot {RunMode.ScreenshotFile}: the file cannot be written ({e.Message}).";
+            }
             ScreenshotWritten = RunMode.ScreenshotFile;
         }
         else
@@ -188,7 +199,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (saves)
         {
-            Log.Debug($"Screenshot of frame {FramesStepped} written to {Path.GetFullPath(RunMode.ScreenshotFile!)}.");
+            if (ScreenshotProblem == null) Log.Debug($"Screenshot of frame {FramesStepped} written to {Path.GetFullPath(RunMode.ScreenshotFile!)}.");
             Exit();
         }
         base.Draw(gameTime);

@@ -1,3 +1,6 @@
+using System.Text;
+using Quillmoor.Engine.Preferences;
+
 namespace Quillmoor.Engine.Diagnostics;
 
 public enum LogLevel
@@ -68,7 +71,7 @@ public sealed class Logger
 
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Clock());
+        var entry = new LogEntry(level, LogText.Clean(message), Clock());
         lock (gate)
         {
             if (entries.Count >= MemoryLimit) entries.RemoveRange(0, MemoryLimit / 4);
@@ -149,7 +152,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             MoveAsideIfLarge(path, maxBytes);
             // Shared for reading and writing: a second world over the same folder (a restart in tests) appends too.
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
+            // Private to the user like the rest of the data folder; a lone surrogate becomes U+FFFD instead of throwing.
+            var stream = new FileStream(path, PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+            PrivateFiles.Restrict(path);
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -173,7 +179,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {LogText.Plain(entry.Message)}");
 #pragma warning restore RS0030
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or EncoderFallbackException)
             {
                 // A full disk or a vanished folder must not stop the game; the lines stay in memory.
                 writer = null;

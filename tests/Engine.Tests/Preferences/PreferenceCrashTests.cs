@@ -9,8 +9,10 @@ public sealed class PreferenceCrashTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public async Task A_value_saved_by_a_process_that_is_then_killed_is_kept()
+    [Theory]
+    [InlineData("at once")]
+    [InlineData("frame")]
+    public async Task A_value_saved_by_a_process_that_is_then_killed_is_kept(string when)
     {
         const string value = "2026-12-23 08:30:00 汉堡";
         var probe = Path.Combine(AppContext.BaseDirectory, "Quillmoor.PrefsProbe.dll");
@@ -23,6 +25,8 @@ public sealed class PreferenceCrashTests : IDisposable
             UseShellExecute = false,
         };
         foreach (var argument in new[] { probe, folder.Path, "VremeQuit", value }) start.ArgumentList.Add(argument);
+        // "frame": a component saves during a frame, and the probe reports once that frame has ended.
+        if (when == "frame") start.ArgumentList.Add(when);
 
         using (var process = Process.Start(start)!)
         {
