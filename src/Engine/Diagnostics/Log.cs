@@ -125,13 +125,6 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>What a line looks like outside the game: rich-text colour, size and style tags are left out.</summary>
-public static class LogText
-{
-    public static string Plain(string message) =>
-        message.Contains('<', StringComparison.Ordinal) ? UI.RichText.Strip(message) : message;
-}
-
 /// <summary>
 /// Appends every line to a log file (the data folder's quillmoor.log), flushed per line. A file that has
 /// grown past <see cref="DefaultMaxBytes"/> is moved aside to "name.old.log" when the sink opens, so the

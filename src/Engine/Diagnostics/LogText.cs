@@ -1,12 +1,16 @@
 namespace Quillmoor.Engine.Diagnostics;
 
 /// <summary>
-/// Makes any string safe to write as a log line: a lone half of a surrogate pair (an XML error that
-/// quotes half of an emoji, a cut string) becomes U+FFFD. Text that is already whole comes back as it is.
+/// What a log line looks like outside the game. <see cref="Clean"/> makes any string safe to write: a lone
+/// half of a surrogate pair (an XML error that quotes half of an emoji, a cut string) becomes U+FFFD.
 /// </summary>
 public static class LogText
 {
     public const char Replacement = '\uFFFD';
+
+    /// <summary>The line without rich-text colour, size and style tags.</summary>
+    public static string Plain(string message) =>
+        message.Contains('<', StringComparison.Ordinal) ? UI.RichText.Strip(message) : message;
 
     public static string Clean(string? text)
     {

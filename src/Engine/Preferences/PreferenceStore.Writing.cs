@@ -22,6 +22,9 @@ public sealed partial class PreferenceStore
     private bool stopping;
     private bool syncWanted;
     private bool troubleReported;
+    // Set when the game thread could not write and left the outbox to the writer; until then the writer
+    // keeps its hands off, so a frame's own commit never finds the file taken by its own store.
+    private bool handedOff;
 
     /// <summary>
     /// Called by the frame loop when a frame starts: saves from now on are collected and written once by
@@ -79,18 +82,24 @@ public sealed partial class PreferenceStore
         if (database == null) return;
         if (!Monitor.TryEnter(dbGate))
         {
-            wake.Set();
+            HandOff();
             return;
         }
 
         try
         {
-            if (!WriteOnce()) wake.Set();
+            if (!WriteOnce()) HandOff();
         }
         finally
         {
             Monitor.Exit(dbGate);
         }
+    }
+
+    private void HandOff()
+    {
+        lock (gate) handedOff = true;
+        wake.Set();
     }
 
     /// <summary>One attempt to write the outbox (the caller holds the file). True when nothing is left to write.</summary>
@@ -116,6 +125,7 @@ public sealed partial class PreferenceStore
                     inFlight = null;
                     syncWanted = true;
                     troubleReported = false;
+                    if (outbox.IsEmpty) handedOff = false;
                 }
                 wake.Set();
                 return true;
@@ -152,7 +162,7 @@ public sealed partial class PreferenceStore
         while (true)
         {
             bool retry;
-            lock (gate) retry = !outbox.IsEmpty;
+            lock (gate) retry = handedOff && !outbox.IsEmpty;
             wake.WaitOne(retry ? pause : Timeout.InfiniteTimeSpan);
 
             bool sync, stop;
@@ -167,7 +177,7 @@ public sealed partial class PreferenceStore
             if (sync) SyncQuietly();
 
             bool left;
-            lock (gate) left = !outbox.IsEmpty;
+            lock (gate) left = handedOff && !outbox.IsEmpty;
             if (!left)
             {
                 pause = FirstRetryPause;
