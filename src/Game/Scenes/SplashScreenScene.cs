@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
@@ -13,6 +14,9 @@ public static class SplashScreenScene
     public const string Name = IntroLoading.SplashScene;
     /// <summary>The bar's scene value before the load has passed half way.</summary>
     public const float BarStart = 0.12f;
+    public const float BarCreepTo = 0.45f;
+    public const float BarCreep = SplashScene.StartDelay - 0.1f;
+    public const string BarCreeping = "ProgressBarCreeping";
 
     public static void Register(World world)
     {
@@ -37,8 +41,11 @@ public static class SplashScreenScene
         bar.Picture(MenuSprites.BarBack, sliced: true);
         var fill = bar.At(SplashScene.ProgressBarName, 0, 0, 900, 72).Picture(MenuSprites.BarFill);
         fill.Type = PictureType.Filled;
+        fill.PreserveAspect = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = BarStart;
+        // While the splash waits, the bar creeps towards half; the load itself fills the rest.
+        GamePlayClips.Animator(fill.Owner, new AnimationClip(BarCreeping).Fill("", BarStart, BarCreepTo, 0, BarCreep, Ease.OutQuad));
         canvas.At("Text", 0, -420, 700, 70).Label(GameTexts.Get("加载中…"), 44, Color.White, outline: SceneUi.Outline);
         canvas.AddComponent<SplashScene>();
     }

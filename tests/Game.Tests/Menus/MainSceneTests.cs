@@ -88,6 +88,24 @@ public class MainSceneTests
         Assert.Equal(MenuManager.LoadingGamePlayScene, t.World.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(7200f, false)]
+    [InlineData(0f, true)]
+    public void The_championship_is_refused_in_code_while_its_wait_runs(float waitLeft, bool opens)
+    {
+        using var t = MainSceneWith((string[][]?)null);
+        ChampionshipWait.Store(t.Prefs, waitLeft, t.World.Platform.Clock.Now);
+        var menus = t.Get("Canvas").Require<MenuManager>();
+        GlobalVariables.SceneToLoad = 1;
+        menus.SelectGameMode(MenuManager.ChampionshipMode);
+        menus.StartModeOrLevelSelector();
+
+        Assert.Equal(opens, t.Find("Canvas/PopUps/LoadingMenu") != null);
+        Assert.Equal(opens ? 3 : 1, GlobalVariables.SceneToLoad);
+        Assert.Equal(!opens, SoundManager.Instance!.menuMusic!.IsPlaying);
+        if (!opens) Assert.Contains("LockedItem", t.Sounds);
+    }
+
     [Fact]
     public void A_world_number_outside_0_to_2_leaves_the_carousel_and_the_grid_alone()
     {

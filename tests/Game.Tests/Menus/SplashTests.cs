@@ -36,7 +36,8 @@ public class SplashTests
         var bar = t.Get(SplashScene.ProgressBarName).Require<Picture>();
         t.Advance(SplashScene.StartDelay - 0.1);
         Assert.Equal(SplashScreenScene.Name, t.World.ActiveScene.Name);
-        Assert.Equal(SplashScreenScene.BarStart, bar.FillAmount);
+        // The scene's own creep towards half, never past the point where the load takes over.
+        Assert.InRange(bar.FillAmount, SplashScreenScene.BarStart, SplashScene.BarThreshold);
         t.RunUntil(() => t.World.ActiveScene.Name == MainScene.Name, 1, "the main scene");
         Assert.True(bar.FillAmount > 0.49f);
     }

@@ -12,6 +12,8 @@ namespace Quillmoor.Content.Art.Menus;
 public static class MenuArt
 {
     public const int CardWidth = 550, CardHeight = 350;
+    /// <summary>The splash's loading bar is filled from the left, so its fill is drawn at its own size.</summary>
+    public const int BarWidth = 900, BarHeight = 72;
 
     /// <summary>The burger of the title card and of each world's card: bun, patty, cheese, lettuce, layer 6, bun.</summary>
     private static readonly int[] BadgeBurger = { 1, 3, 4, 5, 6, 2 };
@@ -23,6 +25,7 @@ public static class MenuArt
             registry.Add("menu/world/w" + theme.World, CardWidth, CardHeight, 1, (c, w, h) => WorldCard(c, w, h, theme));
         registry.Add("menu/level/tile", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Orange));
         registry.Add("menu/level/locked", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Grey));
+        registry.Add("menu/bar/fill", BarWidth, BarHeight, 1, (c, w, h) => BarFill(c, w, h));
         registry.Add("menu/mode/championship", 128, 128, 1, (c, w, h) => Trophy(c));
         registry.Add("menu/mode/career", 128, 128, 1, (c, w, h) => BurgerIcon(c));
         registry.Add("menu/mode/timeattack", 128, 128, 1, (c, w, h) => Stopwatch(c));
@@ -90,6 +93,13 @@ public static class MenuArt
         Body(c, face, colour);
         using var inner = RoundRect(m + 18, m + 18, w - 2 * m - 36, h - 2 * m - 50, 30);
         using (var inset = Stroke(5, StyleGuide.Lighter(colour, 0.3f))) c.DrawPath(inner, inset);
+    }
+
+    private static void BarFill(SKCanvas c, int w, int h)
+    {
+        var m = StyleGuide.ThinOutlineWidth / 2 + 6;
+        using var bar = RoundRect(m, m, w - 2 * m, h - 2 * m, (h - 2 * m) / 2);
+        Body(c, bar, StyleGuide.Green, StyleGuide.ThinOutlineWidth);
     }
 
     private static void Trophy(SKCanvas c)

@@ -29,10 +29,9 @@ public static partial class MainScene
 
             var content = holder.At("ShopPartHolder", 0, -30, 1500, 700).At("BGShopContent", 0, 0, 1500, 700);
             content.Picture(KitchenSprites.Panel, sliced: true);
+            // Room for more offers between the two (the video coins, the special offer's pack).
             CoinOffer(content, "CoinsPackButton", -ShopLayout.OfferStep, GameTexts.Format("{0} 金币", MenuManager.ShopTestCoins), "cart",
                 Controller.AddCoinsTest);
-            CoinOffer(content, "VideoCoinsButton", 0, GameTexts.Format("{0} 金币", MenuManager.VideoRewardCoins), "video",
-                () => Controller.ShowVideoReward(0));
             RemoveAdsOffer(content, ShopLayout.OfferStep);
         }
 

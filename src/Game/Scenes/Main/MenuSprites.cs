@@ -10,7 +10,7 @@ public static class MenuSprites
     public const string LevelTileLocked = "menu/level/locked";
     public const string WorldLock = "ui/lock";
     public const string BarBack = "ui/bar/progress/back";
-    public const string BarFill = "ui/bar/progress/fill";
+    public const string BarFill = "menu/bar/fill";
 
     /// <summary>The carousel card of a world: its kitchen in miniature.</summary>
     public static string WorldCard(int world) => "menu/world/w" + world.ToString(CultureInfo.InvariantCulture);
