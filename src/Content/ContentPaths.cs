@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Quillmoor.Content;
 
 /// <summary>
@@ -23,14 +21,11 @@ public static class ContentPaths
 
     /// <summary>
     /// The repository root (the folder holding Quillmoor.sln) found above <paramref name="start"/>,
-    /// else above the binaries, else above the working folder, else the tree this was built from;
-    /// null when none of them is a checkout.
+    /// else above the binaries, else above the working folder; null when none of them is a checkout.
     /// </summary>
     public static string? FindRepositoryRoot(string? start = null)
     {
-        var built = typeof(ContentPaths).Assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute), false)
-            .Cast<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "RepoRoot")?.Value;
-        foreach (var from in new[] { start, AppContext.BaseDirectory, Environment.CurrentDirectory, built })
+        foreach (var from in new[] { start, AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
             if (string.IsNullOrEmpty(from)) continue;
             for (var dir = new DirectoryInfo(from); dir != null; dir = dir.Parent)
