@@ -11,8 +11,14 @@ namespace Quillmoor.Content.Art.Kitchen;
 /// </summary>
 internal static class WorldPieces
 {
+    /// <summary>The worlds whose pieces are drawn here; the drawings below tell them apart by number.</summary>
+    public static readonly IReadOnlyList<int> Drawn = new[] { 1, 2, 3 };
+
     public static void Register(SpriteRegistry registry, WorldTheme theme)
     {
+        // A world without its own pieces would silently borrow another world's: stop with its number.
+        if (!Drawn.Contains(theme.World))
+            throw new ArgumentOutOfRangeException(nameof(theme), theme.World, $"World {theme.World} has no kitchen pieces in WorldPieces.");
         void Add(int entry, int w, int h, SpriteDrawing draw, NineSlice slice = default, int version = 1) =>
             registry.Add(SpriteNames.World(theme.World, entry), w, h, version, draw, slice);
         Add(0, 1280, 720, (c, w, h) => Background(c, w, h, theme), version: 2);
