@@ -71,8 +71,11 @@ public sealed partial class PreferenceStore
                     Monitor.Exit(dbGate);
                 }
             }
+            // The store's own writer thread, not the frame loop: it may pause before it retries.
+#pragma warning disable RS0030
             lock (gate)
                 if (!outbox.IsEmpty) Thread.Sleep(FirstRetryPause);
+#pragma warning restore RS0030
         }
     }
 

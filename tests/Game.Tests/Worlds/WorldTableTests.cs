@@ -27,7 +27,7 @@ public class WorldTableTests
     {
         Assert.Equal(WorldNumbers.All, WorldTable.All.Select(w => w.Number));
         Assert.Equal(WorldTable.All.Count, WorldTable.All.Select(w => w.Selected).Distinct().Count());
-        Assert.Equal(WorldTable.All.Count, GlobalVariables.StarString.Worlds);
+        Assert.Equal(GlobalVariables.StarString.Worlds, WorldTable.All.Count);
         Assert.All(WorldTable.All, w => Assert.Same(w, WorldTable.BySelected(w.Selected)));
         var drawn = WorldTable.All.SelectMany(w => w.Skin.Concat(w.Ingredients).Concat(w.IngredientsOnTable).Concat(w.SideFoods).Concat(w.Unlocked));
         Assert.DoesNotContain(drawn, name => !SpriteRegistry.Default.Contains(name));
