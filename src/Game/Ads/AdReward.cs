@@ -19,7 +19,7 @@ public static class AdReward
     public static void Pay(World world, params Label?[] labels)
     {
         Log.Debug("获得奖励！！");
-        GlobalVariables.coins += Coins;
+        GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, Coins);
         world.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
         world.Prefs.Save();
         var text = GlobalVariables.coins.ToString(CultureInfo.InvariantCulture);

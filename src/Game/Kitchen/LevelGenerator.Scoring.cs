@@ -23,8 +23,8 @@ public partial class LevelGenerator
         var mode = Mode;
         var goal = LevelGoal();
         if (mode == CareerMode && ScoreRules.ReachesGoal(score, amount, goal)) Play(Find("GoalHolder"), "GoalReach");
-        score += amount;
-        GlobalVariables.coins += GlobalVariables.doubleCoins ? 2 * amount : amount;
+        score = CoinMath.Add(score, amount);
+        GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, GlobalVariables.doubleCoins ? 2L * amount : amount);
 
         SetText(CoinsNumberText ?? Find("CoinsText")?.Get<Label>(), GlobalVariables.coins.ToString());
         World.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
@@ -121,7 +121,7 @@ public partial class LevelGenerator
                     var pictures = new[] { UnlockedSpritesWorld1, UnlockedSpritesWorld2, UnlockedSpritesWorld3 }[world.Index];
                     var index = level.levelUnlockedItem - 1;
                     SetUnlockMessage(GameTexts.Get(level.UnlockedTitle(world.Selected)), GameTexts.Get(level.UnlockedMessage(world.Selected)),
-                        index < pictures.Length ? pictures[index] : null);
+                        index >= 0 && index < pictures.Length ? pictures[index] : null);
                 }
                 break;
             case TimeAttackMode:

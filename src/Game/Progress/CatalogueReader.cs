@@ -41,9 +41,10 @@ internal static class CatalogueReader
         {
             document = Load(xmlText);
         }
-        catch (XmlException e)
+        // A bad declaration (version="1.0 ") comes as an ArgumentException rather than an XmlException.
+        catch (Exception e) when (e is XmlException or ArgumentException or InvalidOperationException)
         {
-            Log.Error($"{reader}: resource \"{resourcePath}\" is not readable XML ({e.Message}); nothing read.");
+            Log.Error($"{reader}: resource \"{resourcePath}\" is not readable XML ({OneLine(e.Message)}); nothing read.");
             return 0;
         }
 
@@ -110,6 +111,17 @@ internal static class CatalogueReader
 
     public static int IntegerChild(XmlElement entry, string name) =>
         Integer(ChildText(entry, name), $"child element \"{name}\" =");
+
+    /// <summary>A whole number child that must lie in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public static int IntegerChild(XmlElement entry, string name, int min, int max)
+    {
+        var value = IntegerChild(entry, name);
+        if (value < min || value > max)
+            throw new CatalogueEntryException($"has child element \"{name}\" = \"{value}\", outside {min} to {max}");
+        return value;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static XmlDocument Load(string xmlText)
     {

@@ -12,6 +12,10 @@ public partial class CharacterParser
     public const string ResourcePath = "Characters/Characters";
     public const string EntryPath = "/xml/character";
 
+    // A tip is never negative and stays far from what could wrap a balance; patience is in seconds.
+    public const int MaxTip = 100;
+    public const int MaxPatience = 600;
+
     /// <summary>Customer kinds 0 to 6 index the catalogue directly.</summary>
     public const int RequiredCharacters = 7;
 
@@ -45,7 +49,7 @@ public partial class CharacterParser
     private static CharacterStruct ReadCharacter(XmlElement entry) => new()
     {
         characterName = CatalogueReader.Attribute(entry, "name"),
-        maxTip = CatalogueReader.IntegerChild(entry, "maxtip"),
-        patience = CatalogueReader.IntegerChild(entry, "patience"),
+        maxTip = CatalogueReader.IntegerChild(entry, "maxtip", 0, MaxTip),
+        patience = CatalogueReader.IntegerChild(entry, "patience", 1, MaxPatience),
     };
 }

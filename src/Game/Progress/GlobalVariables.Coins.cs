@@ -17,7 +17,7 @@ public partial class GlobalVariables
     /// </summary>
     public IEnumerator<Wait> moneyCounter(int kolicina, Label moneyText)
     {
-        coins += kolicina;
+        coins = CoinMath.Add(coins, kolicina);
         StoreCoins();
 
         // A label that shows no plain number counts from the balance before this change.

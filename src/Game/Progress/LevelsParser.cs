@@ -13,6 +13,11 @@ public partial class LevelsParser
     public const string ResourcePath = "Levels/Levels";
     public const string EntryPath = "/xml/level";
 
+    // A goal of 0 would give three stars for nothing; the item is 0 (none) or one of the items a level can open.
+    public const int MinGoal = 1;
+    public const int MaxGoal = 100_000;
+    public const int MaxUnlockedItem = 16;
+
     /// <summary>Levels 1 to 60 must be catalogued.</summary>
     public const int RequiredLevels = 60;
 
@@ -49,8 +54,8 @@ public partial class LevelsParser
     private static LevelStruct ReadLevel(XmlElement entry) => new()
     {
         levelNumber = CatalogueReader.IntegerAttribute(entry, "number"),
-        levelGoal = CatalogueReader.IntegerChild(entry, "goal"),
-        levelUnlockedItem = CatalogueReader.IntegerChild(entry, "unlockedItem"),
+        levelGoal = CatalogueReader.IntegerChild(entry, "goal", MinGoal, MaxGoal),
+        levelUnlockedItem = CatalogueReader.IntegerChild(entry, "unlockedItem", 0, MaxUnlockedItem),
         levelUnlockedTitleWorld1 = CatalogueReader.ChildText(entry, "unlockedTitleWorld1"),
         levelUnlockedMessageWorld1 = CatalogueReader.ChildText(entry, "unlockedMessageWorld1"),
         levelUnlockedTitleWorld2 = CatalogueReader.ChildText(entry, "unlockedTitleWorld2"),

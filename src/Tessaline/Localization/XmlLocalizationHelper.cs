@@ -43,6 +43,7 @@ public sealed class XmlLocalizationHelper : DefaultLocalizationHelper
 
             var xmlRoot = xmlDocument.SelectSingleNode("Dictionaries")
                 ?? throw new XmlException("The root element is not \"Dictionaries\".");
+            var everyStringAdded = true;
             foreach (XmlNode xmlDictionary in xmlRoot.ChildNodes)
             {
                 if (xmlDictionary.NodeType != XmlNodeType.Element || xmlDictionary.Name != "Dictionary") continue;
@@ -56,19 +57,20 @@ public sealed class XmlLocalizationHelper : DefaultLocalizationHelper
 
                     var key = RequiredAttribute(xmlString, "Key");
                     var value = RequiredAttribute(xmlString, "Value");
-                    if (!LocalizationManager.AddRawString(key, value))
-                    {
-                        Log.Warning(Utility.Text.Format("Can not add raw string with key '{0}' which may be invalid or duplicate.", key));
-                        return false;
-                    }
+                    // A duplicate (or empty) key loses that one string; the strings after it still load.
+                    if (LocalizationManager.AddRawString(key, value)) continue;
+                    Log.Warning(Utility.Text.Format("Can not add raw string with key '{0}' which may be invalid or duplicate.", key));
+                    everyStringAdded = false;
                 }
             }
 
-            return true;
+            return everyStringAdded;
         }
         catch (Exception exception)
         {
-            Log.Warning(Utility.Text.Format("Can not parse dictionary data with exception '{0}'.", exception.ToString()));
+            // One line: the message of what went wrong, not its stack trace.
+            Log.Warning(Utility.Text.Format("Can not parse dictionary data with exception '{0}'.",
+                $"{exception.GetType().Name}: {exception.Message.ReplaceLineEndings(" ")}"));
             return false;
         }
     }

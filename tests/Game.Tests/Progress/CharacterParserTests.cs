@@ -13,6 +13,9 @@ public class CharacterParserTests
     [InlineData("<xml>{a}{bad tip}{c}</xml>", 1, "index 1 of \"Characters/Characters\" has child element \"maxtip\" = \"lots\"")]
     [InlineData("<xml>{no patience}{a}</xml>", 0, "index 0 of \"Characters/Characters\" has no child element \"patience\"")]
     [InlineData("<xml>{a}{no name}</xml>", 1, "index 1 of \"Characters/Characters\" has no attribute \"name\"")]
+    [InlineData("<xml>{a}{negative tip}</xml>", 1, "index 1 of \"Characters/Characters\" has child element \"maxtip\" = \"-5\", outside 0 to 100")]
+    [InlineData("<xml>{huge tip}</xml>", 0, "index 0 of \"Characters/Characters\" has child element \"maxtip\" = \"2147483647\", outside 0 to 100")]
+    [InlineData("<xml>{a}{no wait}</xml>", 1, "has child element \"patience\" = \"0\", outside 1 to 600")]
     public void Customer_kinds_read_in_order_until_a_bad_entry(string template, int kept, string? error)
     {
         var xml = template
@@ -20,6 +23,9 @@ public class CharacterParserTests
             .Replace("{b}", Entry("游客", " 16 "))
             .Replace("{c}", Entry("大富翁", "40", "13"))
             .Replace("{bad tip}", Entry("明星", "lots"))
+            .Replace("{negative tip}", Entry("明星", "-5"))
+            .Replace("{huge tip}", Entry("明星", "2147483647"))
+            .Replace("{no wait}", Entry("明星", "3", "0"))
             .Replace("{no patience}", "<character name=\"x\"><maxtip>1</maxtip></character>")
             .Replace("{no name}", "<character><maxtip>1</maxtip><patience>12</patience></character>");
         var characters = new List<CharacterStruct>();

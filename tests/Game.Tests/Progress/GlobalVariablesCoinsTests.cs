@@ -87,3 +87,16 @@ public class GlobalVariablesCoinsTests
         Assert.Equal(("800", "800"), (shop.Text, home.Text));
     }
 }
+
+public class CoinMathTests
+{
+    [Theory]
+    [InlineData(10, 5, 15)]
+    [InlineData(10, -5, 5)]
+    [InlineData(10, -50, 0)]
+    [InlineData(int.MaxValue - 1, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, 2L * int.MaxValue, int.MaxValue)]
+    [InlineData(0, long.MinValue / 2, 0)]
+    public void A_balance_never_wraps_and_never_goes_below_zero(int balance, long amount, int expected) =>
+        Assert.Equal(expected, Quillmoor.Game.Progress.CoinMath.Add(balance, amount));
+}

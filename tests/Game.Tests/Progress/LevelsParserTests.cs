@@ -39,6 +39,12 @@ public class LevelsParserTests
         { Catalogue(Entry("1"), Entry("three")), 1, ["index 1", "\"number\"", "\"three\""] },
         { Catalogue(Entry("1"), Entry("2", item: "99999999999")), 1, ["index 1", "\"unlockedItem\"", "\"99999999999\""] },
         { "<xml><level number=\"1\"><goal>5</goal>", 0, ["not readable XML"] },
+        { Catalogue(Entry("1"), Entry("2", item: "-2")), 1, ["index 1", "\"unlockedItem\"", "\"-2\"", "outside 0 to 16"] },
+        { Catalogue(Entry("1"), Entry("2", item: "17")), 1, ["index 1", "\"unlockedItem\"", "outside 0 to 16"] },
+        { Catalogue(Entry("1", goal: "0")), 0, ["index 0", "\"goal\"", "\"0\"", "outside 1 to 100000"] },
+        { Catalogue(Entry("1", goal: "-50")), 0, ["index 0", "\"goal\"", "outside 1 to 100000"] },
+        { Catalogue(Entry("1")).Replace("version=\"1.0\"", "version=\"1.0 \""), 0, ["not readable XML"] },
+        { Catalogue(Entry("1")).Replace("<goal>", "<goal🍔>"), 0, ["not readable XML", "Levels/Levels"] },
         { "<levels>" + Entry("1") + "</levels>", 0, ["no entries at \"/xml/level\""] },
     };
 
@@ -86,7 +92,7 @@ public class LevelsParserTests
                 </unlockedItem>
                 <goal>+120</goal>
               </level>
-              <level number="8"><goal>-5</goal><unlockedItem>0</unlockedItem><unlockedTitleWorld1/><unlockedMessageWorld1/><unlockedTitleWorld2/><unlockedMessageWorld2/><unlockedTitleWorld3/><unlockedMessageWorld3/></level>
+              <level number="8"><goal> 5 </goal><unlockedItem>0</unlockedItem><unlockedTitleWorld1/><unlockedMessageWorld1/><unlockedTitleWorld2/><unlockedMessageWorld2/><unlockedTitleWorld3/><unlockedMessageWorld3/></level>
             </xml>
             """;
         using var log = new LogCapture();
@@ -102,7 +108,7 @@ public class LevelsParserTests
         Assert.Equal(" 番茄加入了菜单 ", level.levelUnlockedMessageWorld1);
         Assert.Equal(("a", "b"), (level.levelUnlockedTitleWorld2, level.levelUnlockedMessageWorld2));
         Assert.Equal(("   ", "  三  "), (level.levelUnlockedTitleWorld3, level.levelUnlockedMessageWorld3));
-        Assert.Equal((-5, 0, ""), (levels[1].levelGoal, levels[1].levelUnlockedItem, levels[1].levelUnlockedTitleWorld1));
+        Assert.Equal((5, 0, ""), (levels[1].levelGoal, levels[1].levelUnlockedItem, levels[1].levelUnlockedTitleWorld1));
     }
 
     [Fact]

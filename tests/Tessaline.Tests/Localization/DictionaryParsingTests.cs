@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Diagnostics;
 using System.Text;
 
 namespace Tessaline.Tests.Localization;
@@ -30,7 +31,7 @@ public class DictionaryParsingTests
     }
 
     [Fact]
-    public void A_duplicate_key_names_the_key_fails_and_keeps_the_strings_before_it()
+    public void A_duplicate_key_names_the_key_fails_and_loses_only_that_string()
     {
         using var log = new LogCapture();
 
@@ -41,7 +42,8 @@ public class DictionaryParsingTests
 
         Assert.False(ok);
         Assert.Equal(new[] { "Can not add raw string with key 'A' which may be invalid or duplicate." }, log.Warnings);
-        Assert.Equal(("1", "2", false), (manager.GetRawString("A"), manager.GetRawString("B"), manager.HasRawString("C")));
+        // The first "A" stays; the strings after the duplicate still load.
+        Assert.Equal(("1", "2", "4"), (manager.GetRawString("A"), manager.GetRawString("B"), manager.GetRawString("C")));
     }
 
     [Theory]
@@ -51,13 +53,21 @@ public class DictionaryParsingTests
     [InlineData("<Dictionaries><Dictionary Language=\"English\"><String Key=\"A\"/></Dictionary></Dictionaries>")]
     [InlineData("<Dictionaries><Dictionary Language=\"English\">")]
     [InlineData("<!DOCTYPE d [<!ENTITY e \"x\">]><Dictionaries/>")]
-    public void A_malformed_dictionary_fails_the_whole_parse_with_the_exception_warning(string body)
+    [InlineData("<?xml version=\"1.0 \"?><Dictionaries/>")]
+    // An emoji typed into a name: the reader's error quotes half of it.
+    [InlineData("<Dictionaries><Dictionary Language=\"English\"><String🍔 Key=\"A\" Value=\"1\"/></Dictionary></Dictionaries>")]
+    [InlineData("<Dictionaries><Dictionary Language=\"English\"><String Key=\"A\" Value=\"\\uD83C\"/></Dictionary></Dictionaries>")]
+    public void A_malformed_dictionary_fails_the_whole_parse_with_a_one_line_warning(string body)
     {
         using var log = new LogCapture();
 
-        Assert.False(manager.ParseDictionary(Xml(body)));
+        Assert.False(manager.ParseDictionary(Xml(body.Replace("\\uD83C", "\uD83C", StringComparison.Ordinal))));
 
-        Assert.Contains(log.Warnings, w => w.StartsWith("Can not parse dictionary data with exception '", StringComparison.Ordinal));
+        var warning = Assert.Single(log.Warnings);
+        Assert.StartsWith("Can not parse dictionary data with exception '", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", warning, StringComparison.Ordinal);
+        Assert.Equal(warning, LogText.Clean(warning));
     }
 
     [Fact]
