@@ -32,11 +32,18 @@ public static class ComplianceServerApp
         builder.Services.AddSingleton(new AppCode(appCode));
         builder.Services.AddSingleton(new ComplianceRules(settings));
         builder.Services.AddSingleton(new ComplianceStore(DatabasePath(settings)));
+        builder.Services.AddSingleton<RequestCounts>();
         if (settings.Port is < 0 or > 65535) throw new InvalidOperationException("Compliance:Port must be from 0 to 65535.");
         // Loopback only, whatever else the command line or environment asks for.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, settings.Port));
 
         var app = builder.Build();
+        var counts = app.Services.GetRequiredService<RequestCounts>();
+        app.Use((context, next) =>
+        {
+            counts.Add(context.Request.Path.Value ?? "");
+            return next(context);
+        });
         app.MapGet(IdCardService.Path, IdCardService.Check).WithFault(f => f.IdCard);
         app.MapPost(AuthStatusService.Path, AuthStatusService.Record).WithFault(f => f.AuthStatus);
         app.MapGet(OnlineTimeService.Path, OnlineTimeService.Query).WithFault(f => f.OnlineTime);

@@ -32,6 +32,7 @@ public sealed partial class AntiaddictionComponent
         if (poll.IsNetworkError)
         {
             Log.Debug(Utility.Text.Format("Error:{0}", Redacted(poll.Error, identityNum)));
+            LoadWithoutAnswer();
             yield break;
         }
 
@@ -40,10 +41,15 @@ public sealed partial class AntiaddictionComponent
         if (reading.Problem != null)
         {
             Log.Error("error:" + reading.Problem);
+            LoadWithoutAnswer();
             yield break;
         }
 
-        if (reading.Result == null) yield break;
+        if (reading.Result == null)
+        {
+            LoadWithoutAnswer();
+            yield break;
+        }
         var decision = OnlineTimeRule.Decide(reading.Result, isFirstGet);
         if (decision.CanPlayTime is int minutes) canPlayTime = minutes;
         if (decision.TipsLeftTime is int leftTime)
@@ -53,6 +59,17 @@ public sealed partial class AntiaddictionComponent
         }
 
         if (decision.Quit) Fire(ReferencePool.Acquire<VerifiedQuitGameArgs>().Fill(decision.IsOnlineTimeup, string.Empty));
+    }
+
+    /// <summary>
+    /// A stored minor waits on the loading panel for the first answer; without one the game is let in
+    /// (a minor without a reachable server plays without limits), and a later answer still brings its notices.
+    /// </summary>
+    private void LoadWithoutAnswer()
+    {
+        if (m_GameLoaded || isFirstGet) return;
+        Log.Debug("No usable online-time answer yet: the game loads without it.");
+        LoadScene();
     }
 
     /// <summary>An error text with the ID number taken out, should a transport ever echo the address.</summary>
