@@ -137,6 +137,7 @@ public class OnlineTimeTests
         client.Start();
         client.Test.Advance(45);
         client.StepUntil(() => !client.Service.IsRoutineRunning(AntiaddictionComponent.OnlineTimeRoutineName), "the polls to fail");
+        client.Test.Step(2);
 
         Assert.Empty(client.Events);
         Assert.True(client.InGame);
