@@ -16,6 +16,7 @@ public class CommandLineTests
         { "--contact-sheet sheet.png", new LaunchOptions { ContactSheetFile = "sheet.png" } },
         { "--world 2 --level 15 --mode timeattack", new LaunchOptions { World = 2, Level = 15, Mode = LaunchMode.TimeAttack } },
         { "--mode career --level 60", new LaunchOptions { Mode = LaunchMode.Career, Level = 60 } },
+        { "--mode championship --demo win", new LaunchOptions { Mode = LaunchMode.Championship, Demo = "win" } },
         { "--level 12 --demo serve:14", new LaunchOptions { Level = 12, Demo = "serve:14" } },
         { "--version", new LaunchOptions { ShowVersion = true } },
         { "--verbose --lang en", new LaunchOptions { Verbose = true, Language = "en" } },
@@ -41,9 +42,9 @@ public class CommandLineTests
     [InlineData("--frames 10", "--frames goes with --screenshot")]
     [InlineData("--world 4", "--world must be 1, 2 or 3")]
     [InlineData("--level 61", "--level must be a level from 1 to 60")]
-    [InlineData("--mode championship", "--mode must be career or timeattack")]
+    [InlineData("--mode versus", "--mode must be career, timeattack or championship")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
-    [InlineData("--demo fast", "--demo must be goal, lose, win or serve:SECONDS")]
+    [InlineData("--demo fast", "--demo must be goal, powerups, lose, win, freeze or serve:SECONDS")]
     [InlineData("--screenshot a.png --contact-sheet b.png", "either --screenshot or --contact-sheet")]
     public void Wrong_options_get_a_clear_message(string line, string message)
     {

@@ -31,3 +31,7 @@ shot kitchen-lose.png --lang zh --world 1 --level 12 --mode career --demo lose -
 shot kitchen-timeattack-end.png --lang zh --world 1 --level 20 --mode timeattack --demo serve:30 --frames 9000
 shot kitchen-tips-tutorial.png --lang zh --world 1 --level 1 --mode career --demo serve:6 --frames 900
 shot kitchen-world1-en.png --lang en --world 1 --level 12 --mode career --demo goal --frames 150
+shot powerups-goal.png --lang en --world 1 --level 50 --mode career --demo powerups --frames 600
+shot time-freeze.png --lang en --world 2 --level 30 --mode career --demo freeze --frames 800
+shot championship.png --lang en --world 3 --mode championship --demo serve:1.5 --frames 480
+shot championship-leaderboard.png --lang en --world 1 --mode championship --demo win --frames 1300

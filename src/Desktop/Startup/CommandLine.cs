@@ -26,9 +26,10 @@ public static class CommandLine
           --seed N              fix the random seed (repeatable runs)
           --world 1|2|3         open a career world ...
           --level N             ... at level N (1 to 60)
-          --mode career|timeattack
-                                ... in career or TimeAttack mode
-          --demo PLAN           let the level play itself: goal, lose, win or serve:SECONDS
+          --mode career|timeattack|championship
+                                ... in career or TimeAttack mode, or open a Chef Championship
+          --demo PLAN           let the level play itself: goal, powerups, lose, win, freeze or serve:SECONDS
+                                (a championship builds a burger, submits it and shows the leaderboard)
           --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
                                 levels[:1-3], settings, shop, offer or wall
           --sample-progress     start with a player part-way through world 1 (17 levels won)
@@ -60,12 +61,12 @@ public static class CommandLine
         ["--contact-sheet"] = ("FILE", v => v.Length == 0 ? "needs a file name" : null, (o, v) => o with { ContactSheetFile = v }),
         ["--world"] = ("1|2|3", v => Int(v) is >= 1 and <= 3 ? null : "must be 1, 2 or 3", (o, v) => o with { World = Int(v) }),
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
-        ["--mode"] = ("career|timeattack", v => Mode(v) == null ? "must be career or timeattack" : null, (o, v) => o with { Mode = Mode(v) }),
+        ["--mode"] = ("career|timeattack|championship", v => Mode(v) == null ? "must be career, timeattack or championship" : null, (o, v) => o with { Mode = Mode(v) }),
         ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
         ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer or wall" : null,
             (o, v) => o with { Menu = v }),
         ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
-        ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, lose, win or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
+        ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, powerups, lose, win, freeze or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -131,6 +132,7 @@ public static class CommandLine
     {
         "career" => LaunchMode.Career,
         "timeattack" => LaunchMode.TimeAttack,
+        "championship" => LaunchMode.Championship,
         _ => null,
     };
 }

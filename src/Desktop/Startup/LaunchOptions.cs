@@ -5,6 +5,7 @@ public enum LaunchMode
 {
     Career,
     TimeAttack,
+    Championship,
 }
 
 /// <summary>What the command line asked for. Every field left out keeps the game's own default.</summary>

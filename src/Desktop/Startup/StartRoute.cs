@@ -38,7 +38,12 @@ public sealed class StartRoute : Component
     {
         if (AsksForLevel(Options))
         {
-            var mode = Options.Mode == LaunchMode.TimeAttack ? LevelLaunch.Modes.TimeAttack : LevelLaunch.Modes.Career;
+            var mode = Options.Mode switch
+            {
+                LaunchMode.TimeAttack => LevelLaunch.Modes.TimeAttack,
+                LaunchMode.Championship => LevelLaunch.Modes.Championship,
+                _ => LevelLaunch.Modes.Career,
+            };
             LevelLaunch.Start(World, Options.World ?? 1, Options.Level ?? 1, mode, DemoPlan.Parse(Options.Demo));
             return;
         }

@@ -213,13 +213,10 @@ public partial class LevelGenerator
                 SetActive(Find("LevelTimerHolder"), false);
                 SetActive(Find("HeaderHolder/GoalHolder"), false);
                 SetActive(Find("MainMenu/AnimationHolder/HeaderHolder/CoinHolderlHolder"), false);
-                // The tray stands still in the championship.
-                if (Find("FoodDeliveryHolder") is { } tray)
-                {
-                    if (tray.Get<Animator>() is { } trayAnimator) trayAnimator.Enabled = false;
-                    tray.Rect.Scale = Vector2.One;
-                    tray.Rect.AnchoredPosition = new Vector2(-190, 236);
-                }
+                // No customer and no order: the scene's tray stands still in their place.
+                SetActive(Find("OrderHolder"), false);
+                SetActive(Find("CustomerTimer"), false);
+                if (Find("FoodDeliveryHolder")?.Get<Animator>() is { } trayAnimator) trayAnimator.Enabled = false;
                 GlobalVariables.numberOfUnlockedIngredients = 14;
                 GlobalVariables.numberOfUnlockedSideFoods = 4;
                 break;

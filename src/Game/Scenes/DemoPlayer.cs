@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -9,16 +10,20 @@ namespace Quillmoor.Game.Scenes;
 /// How a demonstration run plays a level: whether it presses the opening pop-up's start, how many
 /// seconds it serves orders after that, and whether it picks up tips.
 /// </summary>
-public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips)
+public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips, bool BuyStartPowerUps = false, double FreezeAfter = -1)
 {
-    /// <summary>"goal" (stays on the opening pop-up), "lose" (starts, serves nobody), "win" (serves and collects
-    /// everything), "serve:N" (serves N seconds without collecting tips, then stops half-way up the next burger
-    /// and watches). Null for anything else.</summary>
+    /// <summary>"goal" (stays on the opening pop-up), "powerups" (buys every start power-up on it and stays),
+    /// "lose" (starts, serves nobody), "win" (serves and collects everything), "freeze" (as "win", and buys a
+    /// time freeze after 4 s), "serve:N" (serves N seconds without collecting tips, then stops half-way up the
+    /// next burger and watches). In the Chef Championship "win" builds a burger, submits it and watches the
+    /// leaderboard, "serve:N" builds for N seconds and stops. Null for anything else.</summary>
     public static DemoPlan? Parse(string? text)
     {
         switch (text)
         {
             case "goal": return new DemoPlan(false, 0, false);
+            case "powerups": return new DemoPlan(false, 0, false, BuyStartPowerUps: true);
+            case "freeze": return new DemoPlan(true, double.MaxValue, true, FreezeAfter: 4);
             case "lose": return new DemoPlan(true, 0, false);
             case "win": return new DemoPlan(true, double.MaxValue, true);
         }
@@ -54,12 +59,34 @@ public sealed class DemoPlayer : Component
     private double startedAt = -1;
     private bool stopped;
 
+    /// <summary>The championship burger a demonstration builds, bottom bun first, then its side foods (slots).</summary>
+    public static readonly int[] ChampionshipBurger = { 1, 3, 5, 4, 8, 6, 12, 2 };
+    public static readonly int[] ChampionshipSideFoods = { 0, 2 };
+    /// <summary>Coins a demonstration has to spend on power-ups.</summary>
+    public const int DemoCoins = 5000;
+
+    private int championshipStep;
+    private bool frozen;
+
     protected override void OnFrame()
     {
         if (Time.Now < nextGlance) return;
         nextGlance = Time.Now + Glance;
+        if (Plan.BuyStartPowerUps && BuyStartPowerUps()) return;
         if (PressStart()) return;
         if (startedAt < 0 || stopped) return;
+        if (GlobalVariables.GameplayMode == 0)
+        {
+            BuildChampionshipBurger();
+            return;
+        }
+        if (Plan.FreezeAfter >= 0 && !frozen && Time.Now - startedAt > Plan.FreezeAfter + LevelGeneratorStartDelay)
+        {
+            frozen = true;
+            if (GlobalVariables.coins < Quillmoor.Game.Kitchen.PowerUps.TimeFreeze.Price) GlobalVariables.coins = DemoCoins;
+            if (Find(Quillmoor.Game.Kitchen.PowerUps.TimeFreeze.ButtonObject!) is { } freeze) World.Input.Tap(freeze.Rect.CanvasCenter);
+            return;
+        }
         if (Time.Now - startedAt > Plan.ServeSeconds && HalfWayUpABurger())
         {
             stopped = true;
@@ -77,13 +104,58 @@ public sealed class DemoPlayer : Component
             var button = popUps?.FindChild(path);
             if (button is not { ActiveInWorld: true } || button.Parent?.Parent?.Parent?.Get<Menu>() is not { IsOpen: true }) continue;
             if (openedAt < 0) openedAt = Time.Now;
-            if (!Plan.PressStart || Time.Now - openedAt < ReadingTime) return true;
+            // A demonstration that buys power-ups goes on from the unlocked item to the goal pop-up.
+            var press = Plan.PressStart || (Plan.BuyStartPowerUps && path == StartButtons[0]);
+            if (!press || Time.Now - openedAt < ReadingTime) return true;
             World.Input.Tap(button.Rect.CanvasCenter);
             openedAt = -1;
             if (path != StartButtons[0]) startedAt = Time.Now;
             return true;
         }
         return false;
+    }
+
+    private const double LevelGeneratorStartDelay = Quillmoor.Game.Kitchen.LevelGenerator.StartDelay;
+
+    /// <summary>On the open goal pop-up, taps the first start power-up not yet bought; false once all are.</summary>
+    private bool BuyStartPowerUps()
+    {
+        var goal = Find(MenuManager.ObjectName)?.FindChild(MenuManager.PopUpsPath + "/PopUpGoal");
+        if (goal is not { ActiveInWorld: true } || goal.Get<Menu>() is not { IsOpen: true }) return false;
+        if (openedAt < 0) openedAt = Time.Now;
+        if (Time.Now - openedAt < ReadingTime) return true;
+        var items = goal.FindChild("AnimationHolder/Body/ContentHolder/PowerslHolder");
+        foreach (var powerUp in Quillmoor.Game.Kitchen.PowerUps.StartPowerUps)
+        {
+            if (powerUp.IsActive?.Invoke() == true || !powerUp.IsOpenAt(GlobalVariables.currentLevel)) continue;
+            if (GlobalVariables.coins < powerUp.Price) GlobalVariables.coins = DemoCoins;
+            var icon = items?.GetChild(Quillmoor.Game.Kitchen.PowerUps.ItemIndex(powerUp)).GetChild(0);
+            if (icon != null) World.Input.Tap(icon.Rect.CanvasCenter);
+            return true;
+        }
+        return true;
+    }
+
+    /// <summary>One tap a glance: the burger layer by layer, then the side foods, then submit (or stop after N seconds).</summary>
+    private void BuildChampionshipBurger()
+    {
+        if (Time.Now - startedAt > Plan.ServeSeconds + LevelGeneratorStartDelay && championshipStep > 3)
+        {
+            stopped = true;
+            return;
+        }
+        SceneObject? target;
+        if (championshipStep < ChampionshipBurger.Length) target = Button("IngredientsHolder", ChampionshipBurger[championshipStep] - 1);
+        else if (championshipStep < ChampionshipBurger.Length + ChampionshipSideFoods.Length)
+            target = Button("SideFoodsHolder", ChampionshipSideFoods[championshipStep - ChampionshipBurger.Length]);
+        else
+        {
+            target = Find("ButtonSubmit");
+            stopped = true;
+        }
+        if (target?.GetInParents<Button>() is not { CanClick: true }) return;
+        World.Input.Tap(target.Rect.CanvasCenter);
+        championshipStep++;
     }
 
     private SceneObject? WaitingTip() =>

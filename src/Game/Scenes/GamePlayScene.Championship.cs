@@ -59,29 +59,29 @@ public static partial class GamePlayScene
             var board = holder.At("ChampionshipLeaderBoard", 0, -20, 1000, 640);
             var content = board.Filled(ResultParts.LeaderBoardContent);
             // Second place left, first in the middle and raised, third right: a podium.
-            (float X, float Y)[] spots = { (0, 30), (-320, 0), (320, -10) };
+            (float X, float Y)[] spots = { (0, -15), (-320, -35), (320, -45) };
             for (var p = 0; p < PlaceHolders.Length; p++)
             {
-                var place = content.At(PlaceHolders[p], spots[p].X, spots[p].Y, 300, 540);
+                var place = content.At(PlaceHolders[p], spots[p].X, spots[p].Y, 300, 500);
                 place.Picture(KitchenSprites.LeaderBoardPlace(World, p + 1), sliced: true);
-                place.At("Medal", 0, 232, 96, 96).Picture(KitchenSprites.Medal(p + 1));
-                var food = place.At("FoodHolder", 0, 20, 260, 380);
+                place.At("Medal", 0, 240, 84, 84).Picture(KitchenSprites.Medal(p + 1));
+                var food = place.At("FoodHolder", 0, 30, 260, 360);
                 var burger = food.At("DeliveryHolderPlace", 0, 10, 220, 300);
                 for (var i = 0; i < 10; i++)
                     burger.At("Layer" + i, 0, -110 + i * 22, 190, 72).Picture(KitchenSprites.Empty);
-                var sides = food.At("DeliverySideFoodHolderPlace", 0, -170, 260, 60);
+                var sides = food.At("DeliverySideFoodHolderPlace", 0, -150, 260, 60);
                 for (var j = 0; j < 4; j++)
                     sides.At("SideFood" + j, (j - 1.5f) * 62, 0, 56, 56).Picture(KitchenSprites.Empty);
-                place.At("Name" + (p + 1), 0, -196, 280, 50).Label("", 34, Color.White, outline: SceneUi.Outline);
-                var prize = place.At("Prize", 0, -246, 190, 50);
+                place.At("Name" + (p + 1), 0, -172, 280, 46).Label("", 34, Color.White, outline: SceneUi.Outline);
+                var prize = place.At("Prize", 0, -214, 190, 46);
                 prize.Picture(KitchenSprites.DarkPanel, sliced: true);
                 prize.At("Coin", -62, 0, 40, 40).Picture(KitchenSprites.Coin);
                 prize.At("Text", 20, 0, 120, 44).Label("+" + Quillmoor.Game.Kitchen.ChampionshipRules.Prize(p + 1), 32, SceneUi.Gold);
-                var you = place.At("YouMark", 0, 0, 300, 540);
+                var you = place.At("YouMark", 0, 0, 300, 500);
                 you.Picture(KitchenSprites.Glow, new Color(1f, 0.84f, 0.2f, 0.35f));
                 you.SetActive(false);
             }
-            content.At("Result", 0, 300, 900, 60).Label("", 40, Color.White, outline: SceneUi.Outline);
+            content.At("Result", 0, 312, 900, 50).Label("", 36, Color.White, outline: SceneUi.Outline);
             content.TextButton("ButtonHome", 0, -340, 340, PopUpLayout.ButtonHeight, "green", GameTexts.Get("继续"), "home",
                 Clicking(() => Menus.LeaveLevel("home")));
             GamePlayClips.LeaderBoard(board);

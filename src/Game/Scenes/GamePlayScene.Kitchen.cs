@@ -18,6 +18,8 @@ public static partial class GamePlayScene
         public const float CounterHeight = 140;
         public const int CounterTiles = 9;
         public static readonly Vector2 Tray = new(1400, 548);
+        public static readonly Vector2 ChampionshipTray = new(900, 560);
+        public const float ChampionshipTrayScale = 1.45f;
         public static readonly Vector2 Correct = new(1735, 700);
         public const float LayerStep = 24;
         public static readonly Vector2 LayerSize = new(220, 82);
@@ -56,8 +58,18 @@ public static partial class GamePlayScene
 
         private void BuildTray()
         {
-            var tray = Kitchen.OnCanvas("FoodDeliveryHolder", KitchenLayout.Tray.X, KitchenLayout.Tray.Y, 460, 130);
-            GamePlayClips.Tray(tray, KitchenLayout.Tray);
+            SceneObject tray;
+            if (Mode == Quillmoor.Game.Kitchen.LevelGenerator.ChampionshipMode)
+            {
+                // The championship's tray stands still, large, in the middle of the counter: no customer, no order.
+                tray = Kitchen.OnCanvas("FoodDeliveryHolder", KitchenLayout.ChampionshipTray.X, KitchenLayout.ChampionshipTray.Y, 460, 130);
+                tray.Rect.Scale = new Vector2(KitchenLayout.ChampionshipTrayScale);
+            }
+            else
+            {
+                tray = Kitchen.OnCanvas("FoodDeliveryHolder", KitchenLayout.Tray.X, KitchenLayout.Tray.Y, 460, 130);
+                GamePlayClips.Tray(tray, KitchenLayout.Tray);
+            }
             var holder = tray.Filled("TrayHolder");
             holder.At("Tray", 0, -6, 460, 130).Picture(KitchenSprites.Skin(World, 3));
             var plate = holder.At("Plate", -70, 22, 270, 62);

@@ -74,9 +74,11 @@ public static partial class GamePlayScene
 
             // One item per start power-up, centred in a row as wide as the records need.
             var records = Quillmoor.Game.Kitchen.PowerUps.StartPowerUps;
-            var powers = content.At("PowerslHolder", 0, -10, records.Count * PopUpLayout.PowerUpStep, PopUpLayout.PowerUpSize.Y);
+            // More records than fit at full size make the items smaller, never wider than the pop-up.
+            var step = Math.Min(PopUpLayout.PowerUpStep, (size.X - 80) / Math.Max(records.Count, 1));
+            var powers = content.At("PowerslHolder", 0, -10, records.Count * step, PopUpLayout.PowerUpSize.Y);
             for (var i = 0; i < records.Count; i++)
-                StartPowerUp(powers, i, records.Count, records[i], StartPowerUpAction(records[i]));
+                StartPowerUp(powers, i, records.Count, step, records[i], StartPowerUpAction(records[i]));
 
             var balance = content.At("CoinsHolder", 0, -205, 300, 70);
             balance.Picture(KitchenSprites.DarkPanel, sliced: true);
@@ -92,10 +94,11 @@ public static partial class GamePlayScene
         /// A start power-up of the goal pop-up: child 0 the icon button, 1 the price, 2 the name, 3 the lock,
         /// 4 the bought mark. Locked as built; the level opens it by its number.
         /// </summary>
-        private static void StartPowerUp(SceneObject holder, int index, int count, Quillmoor.Game.Kitchen.PowerUpRecord powerUp, Action buy)
+        private static void StartPowerUp(SceneObject holder, int index, int count, float step, Quillmoor.Game.Kitchen.PowerUpRecord powerUp, Action buy)
         {
-            var x = (index - (count - 1) / 2f) * PopUpLayout.PowerUpStep;
+            var x = (index - (count - 1) / 2f) * step;
             var item = holder.At("PowerUp" + index, x, 0, PopUpLayout.PowerUpSize.X, PopUpLayout.PowerUpSize.Y);
+            item.Rect.Scale = new Vector2(Math.Min(1f, step / PopUpLayout.PowerUpStep));
             item.Picture(KitchenSprites.DarkPanel, sliced: true);
             var icon = item.At("Icon", 0, 22, 128, 128);
             icon.Picture(powerUp.Icon, HeaderLayout.Locked, raycast: true);
@@ -110,7 +113,7 @@ public static partial class GamePlayScene
             var locked = item.At("Lock", 0, 22, 84, 84);
             locked.Picture(KitchenSprites.Lock);
             locked.At("Level", 0, -56, 200, 34).Label(GameTexts.Format("第{0}关解锁", level), 24, Color.White);
-            var bought = item.At("Bought", 64, 80, 64, 64);
+            var bought = item.At("Bought", 50, -22, 60, 60);
             bought.Picture(KitchenSprites.PowerUpBought);
             bought.SetActive(false);
         }

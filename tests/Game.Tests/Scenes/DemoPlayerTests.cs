@@ -1,3 +1,4 @@
+using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
@@ -39,5 +40,30 @@ public class DemoPlayerTests
         game.T.Advance(10);
         Assert.True(game.IsOpen(MenuManager.PopUpGoal));
         Assert.Equal(12, GlobalVariables.currentLevel);
+    }
+
+    [Fact]
+    public void A_championship_demo_builds_a_burger_submits_it_and_shows_the_leaderboard()
+    {
+        using var game = new GamePlayWorld(world: 2, level: 1, mode: LevelLaunch.Modes.Championship, demo: DemoPlan.Parse("win"));
+        game.T.RunUntil(() => game.T.Find("ChefChampionshipMenu/AnimationHolder/ChampionshipLeaderBoard/Content") != null, 30, "the leaderboard");
+        Assert.Equal(DemoPlayer.ChampionshipBurger.Concat(DemoPlayer.ChampionshipSideFoods.Select(j => j + 20)), game.Kitchen.championshipallMealsOrder);
+        Assert.Equal(7200f, game.T.Prefs.GetFloat("ChefTimer"));
+    }
+
+    [Fact]
+    public void A_power_up_demo_buys_every_start_power_up_on_the_goal_pop_up()
+    {
+        using var game = new GamePlayWorld(world: 1, level: 50, demo: DemoPlan.Parse("powerups"));
+        game.T.Advance(8);
+        Assert.True(game.IsOpen(MenuManager.PopUpGoal));
+        Assert.True(LevelGenerator.hintsPowerActive && LevelGenerator.tipsMasterPowerActive && LevelGenerator.happyTimePowerActive);
+    }
+
+    [Fact]
+    public void A_freeze_demo_buys_a_time_freeze_while_it_serves()
+    {
+        using var game = new GamePlayWorld(world: 3, level: 30, demo: DemoPlan.Parse("freeze"));
+        game.T.RunUntil(() => LevelGenerator.timeFreezeActive, 20, "the freeze");
     }
 }
