@@ -61,19 +61,60 @@ public class AtlasTests
         Assert.Single(Directory.GetDirectories(Path.Combine(cache, "atlas")));
     }
 
-    [Fact]
-    public void A_damaged_cache_is_rebuilt_and_reported()
+    [Theory]
+    [InlineData("page bytes")]
+    [InlineData("page count negative")]
+    [InlineData("page count huge")]
+    [InlineData("page count not a number")]
+    [InlineData("frame field negative")]
+    [InlineData("frame field huge")]
+    [InlineData("frame borders wider than the frame")]
+    [InlineData("page header claims 60000 x 60000")]
+    public void A_damaged_cache_is_rebuilt_and_reported(string damage)
     {
         var cache = TestFolders.NewTemp();
         var registry = SmallRegistry();
         AtlasBuilder.LoadOrBuild(cache, registry, log: _ => { });
-        var page = Directory.GetFiles(Path.Combine(cache, "atlas"), "page-0.png", SearchOption.AllDirectories).Single();
-        File.WriteAllBytes(page, new byte[] { 1, 2, 3 });
+        var folder = Path.GetDirectoryName(Directory.GetFiles(Path.Combine(cache, "atlas"), "frames.txt", SearchOption.AllDirectories).Single())!;
+        Damage(folder, damage);
+
         var messages = new List<string>();
         var atlas = AtlasBuilder.LoadOrBuild(cache, registry, log: messages.Add);
         Assert.False(atlas.LoadedFromCache);
-        Assert.Contains(messages, m => m.Contains("unreadable"));
+        Assert.Contains("unreadable", Assert.Single(messages));
         Assert.Equal(SKColors.Red, Pixel(atlas, "test/red-square", 8, 8));
+        // The rebuilt cache is whole again: the next start reads it.
+        Assert.True(AtlasBuilder.LoadOrBuild(cache, registry, log: messages.Add).LoadedFromCache);
+    }
+
+    private static void Damage(string folder, string damage)
+    {
+        var frames = Path.Combine(folder, "frames.txt");
+        var lines = File.ReadAllLines(frames);
+        var header = lines[0].Split(' ');
+        var frame = lines[1].Split('\t');
+        switch (damage)
+        {
+            case "page bytes":
+                File.WriteAllBytes(Path.Combine(folder, "page-0.png"), [1, 2, 3]);
+                return;
+            case "page header claims 60000 x 60000":
+                var png = File.ReadAllBytes(Path.Combine(folder, "page-0.png"));
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 60000);
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 60000);
+                File.WriteAllBytes(Path.Combine(folder, "page-0.png"), png);
+                return;
+            case "page count negative": header[3] = "-3"; break;
+            case "page count huge": header[3] = "2000000000"; break;
+            case "page count not a number": header[3] = "lots"; break;
+            case "frame field negative": frame[2] = "-5"; break;
+            case "frame field huge": frame[4] = "99999999999"; break;
+            case "frame borders wider than the frame": frame[6] = frame[4]; frame[8] = "1"; break;
+            default: throw new ArgumentException(damage);
+        }
+        lines[0] = string.Join(' ', header);
+        lines[1] = string.Join('\t', frame);
+        File.WriteAllLines(frames, lines);
     }
 
     [Fact]

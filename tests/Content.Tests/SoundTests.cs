@@ -107,6 +107,53 @@ public class SoundTests
         }
     }
 
+    [Theory]
+    [InlineData("count not a number")]
+    [InlineData("wave claims 2 GB")]
+    [InlineData("wave cut short")]
+    [InlineData("name outside the folder")]
+    public void A_damaged_sound_cache_is_synthesised_again_and_reported(string damage)
+    {
+        var cache = TestFolders.NewTemp();
+        SoundBank.LoadOrBuild(cache, log: _ => { });
+        var list = Directory.GetFiles(Path.Combine(cache), "clips.txt", SearchOption.AllDirectories).Single();
+        var folder = Path.GetDirectoryName(list)!;
+        var lines = File.ReadAllLines(list);
+        var first = lines[1].Split('\t');
+        var wave = Path.Combine(folder, first[0] + ".wav");
+        switch (damage)
+        {
+            case "count not a number": first[1] = "many"; break;
+            case "name outside the folder": first[0] = "../../escape"; break;
+            case "wave claims 2 GB":
+                var bytes = File.ReadAllBytes(wave);
+                System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), int.MaxValue - 40);
+                File.WriteAllBytes(wave, bytes);
+                break;
+            case "wave cut short":
+                File.WriteAllBytes(wave, File.ReadAllBytes(wave)[..100]);
+                break;
+        }
+        lines[1] = string.Join('\t', first);
+        File.WriteAllLines(list, lines);
+
+        var messages = new List<string>();
+        var bank = SoundBank.LoadOrBuild(cache, log: messages.Add);
+
+        Assert.False(bank.LoadedFromCache);
+        Assert.Contains("unreadable", Assert.Single(messages));
+        Assert.True(SoundBank.LoadOrBuild(cache, log: messages.Add).LoadedFromCache);
+    }
+
+    [Fact]
+    public void A_wave_header_longer_than_its_file_is_refused_before_allocating()
+    {
+        var wav = new SoundClip("Tap", 44100, new short[8], false).ToWav();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), int.MaxValue - 20);
+
+        Assert.Throws<InvalidDataException>(() => SoundClip.FromWav("Tap", wav, false));
+    }
+
     [Fact]
     public void A_clip_survives_the_wave_file_round_trip()
     {

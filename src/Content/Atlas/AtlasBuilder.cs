@@ -36,7 +36,8 @@ public static class AtlasBuilder
                 if (cached.Contains(SpriteRegistry.MissingName)) return cached;
                 log($"Cached atlas {hash} has no missing sprite; rebuilding.");
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException
+                or OverflowException or ArgumentException)
             {
                 log($"Cached atlas {hash} is unreadable ({e.Message}); rebuilding.");
             }
@@ -155,7 +156,10 @@ public static class AtlasBuilder
         var header = lines.Length > 0 ? lines[0].Split(' ') : Array.Empty<string>();
         if (header.Length != 4 || $"{header[0]} {header[1]}" != FormatTag || header[2] != hash)
             throw new InvalidDataException("frame list header does not match");
-        var pageCount = int.Parse(header[3], CultureInfo.InvariantCulture);
+        // The page count is bounded by the page files really there.
+        if (!int.TryParse(header[3], NumberStyles.None, CultureInfo.InvariantCulture, out var pageCount) || pageCount < 1 ||
+            pageCount > Directory.GetFiles(folder, "page-*.png").Length)
+            throw new InvalidDataException($"frame list names {header[3]} pages, not the pages in the folder");
         var pages = new AtlasPage[pageCount];
         var done = 0;
         try
@@ -176,9 +180,13 @@ public static class AtlasBuilder
             if (line.Length == 0) continue;
             var c = line.Split('\t');
             if (c.Length != 10) throw new InvalidDataException("frame line has " + c.Length + " fields");
-            int N(int i) => int.Parse(c[i], CultureInfo.InvariantCulture);
+            // Every field is a plain non-negative number: no sign, no overflow.
+            int N(int i) => int.TryParse(c[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= AtlasLimits.PageSize
+                ? n
+                : throw new InvalidDataException($"frame line of '{c[0]}' has the field '{c[i]}'");
             var frame = new SpriteFrame(c[0], N(1), new PixelRect(N(2), N(3), N(4), N(5)), new NineSlice(N(6), N(7), N(8), N(9)), false);
-            if (frame.Page < 0 || frame.Page >= pageCount || frame.Rect.Right > pages[frame.Page].Width || frame.Rect.Bottom > pages[frame.Page].Height)
+            if (frame.Page >= pageCount || frame.Rect.Right > pages[frame.Page].Width || frame.Rect.Bottom > pages[frame.Page].Height ||
+                frame.Borders.Left + frame.Borders.Right > frame.Rect.Width || frame.Borders.Top + frame.Borders.Bottom > frame.Rect.Height)
                 throw new InvalidDataException($"frame of '{frame.Name}' lies outside its page");
             frames[frame.Name] = frame;
         }

@@ -48,6 +48,9 @@ public sealed class AtlasPage
     {
         using var codec = SKCodec.Create(new SKMemoryStream(png))
             ?? throw new InvalidDataException("Atlas page is not a readable PNG.");
+        // A header claiming 60000 x 60000 must not allocate that: pages are never larger than the atlas's page.
+        if (codec.Info.Width is < 1 or > Sprites.AtlasLimits.PageSize || codec.Info.Height is < 1 or > Sprites.AtlasLimits.PageSize)
+            throw new InvalidDataException($"Atlas page claims {codec.Info.Width} x {codec.Info.Height} pixels, more than a page holds.");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         var result = codec.GetPixels(info, bitmap.GetPixels());

@@ -71,7 +71,8 @@ public sealed class SoundBank
             {
                 return Load(folder, hash, progress);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException
+                or OverflowException or ArgumentException)
             {
                 log($"Cached sounds {hash} are unreadable ({e.Message}); synthesising again.");
             }
@@ -150,8 +151,16 @@ public sealed class SoundBank
         foreach (var e in entries)
         {
             if (e.Length != 3) throw new InvalidDataException("clip line has " + e.Length + " fields");
-            var clip = SoundClip.FromWav(e[0], File.ReadAllBytes(Path.Combine(folder, e[0] + ".wav")), e[2] == "1");
-            if (clip.Samples.Length != int.Parse(e[1], CultureInfo.InvariantCulture) || clip.SampleRate != SampleRate)
+            // Only the game's own clip names: a name is also a file name, so "../x" must never be read.
+            if (!SoundNames.All.Contains(e[0])) throw new InvalidDataException($"clip list names an unknown clip '{e[0]}'");
+            if (!int.TryParse(e[1], NumberStyles.None, CultureInfo.InvariantCulture, out var sampleCount))
+                throw new InvalidDataException($"clip '{e[0]}' has the sample count '{e[1]}', not a number");
+            var file = Path.Combine(folder, e[0] + ".wav");
+            // The file must hold what the list says, and no more: 44 header bytes and two bytes a sample.
+            if (new FileInfo(file).Length != 44L + 2L * sampleCount)
+                throw new InvalidDataException($"clip '{e[0]}' does not hold the {sampleCount} samples its list names");
+            var clip = SoundClip.FromWav(e[0], File.ReadAllBytes(file), e[2] == "1");
+            if (clip.Samples.Length != sampleCount || clip.SampleRate != SampleRate)
                 throw new InvalidDataException($"clip '{e[0]}' has the wrong length");
             clips[clip.Name] = clip;
             progress?.Report(new ContentProgress("Loading sounds", clips.Count, entries.Length));

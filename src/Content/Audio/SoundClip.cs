@@ -65,7 +65,8 @@ public sealed class SoundClip
         var rate = BinaryPrimitives.ReadInt32LittleEndian(s[24..]);
         var bits = BinaryPrimitives.ReadInt16LittleEndian(s[34..]);
         var length = BinaryPrimitives.ReadInt32LittleEndian(s[40..]);
-        if (channels != 1 || bits != 16 || !s[36..40].SequenceEqual("data"u8) || length < 0 || 44 + length > wav.Length)
+        // The data length is bounded by the bytes really there: a header claiming 2 GB must not allocate it.
+        if (channels != 1 || bits != 16 || !s[36..40].SequenceEqual("data"u8) || length < 0 || length > wav.Length - 44)
             throw new InvalidDataException($"Clip '{name}' is not 16-bit mono PCM.");
         var samples = new short[length / 2];
         for (var i = 0; i < samples.Length; i++)
