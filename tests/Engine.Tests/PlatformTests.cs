@@ -13,11 +13,19 @@ public class PlatformTests
         public List<string> Messages { get; } = new();
         public int? Thread { get; private set; }
 
+        [HostMessage]
         public void AdCallback(string message)
         {
             Messages.Add(message);
             Thread = Environment.CurrentManagedThreadId;
         }
+
+        // Public and private one-string methods that are not message methods.
+        public void RemoveEvent(string key) => Messages.Add("removed " + key);
+
+        private void Secret(string key) => Messages.Add("secret " + key);
+
+        public void CallSecret() => Secret("");
     }
 
     [Fact]
@@ -38,6 +46,8 @@ public class PlatformTests
             t.World.Platform.SendHostMessage("Tessaline", nameof(Receiver.AdCallback), "{\"key\":\"reward\"}");
             t.World.Platform.SendHostMessage("Hidden", nameof(Receiver.AdCallback), "lost");
             t.World.Platform.SendHostMessage("Tessaline", "NoSuchMethod", "ignored");
+            t.World.Platform.SendHostMessage("Tessaline", nameof(Receiver.RemoveEvent), "reward");
+            t.World.Platform.SendHostMessage("Tessaline", "Secret", "reward");
         });
         host.Start();
         host.Join();
@@ -49,6 +59,8 @@ public class PlatformTests
         Assert.Empty(sleeping!.Messages);
         Assert.True(t.Log.Contains("Host message 'AdCallback' for 'Hidden': no such active object."));
         Assert.True(t.Log.Contains("Host message 'NoSuchMethod' for 'Tessaline': no component has that method."));
+        Assert.True(t.Log.Contains("Host message 'RemoveEvent' for 'Tessaline': refused, it is not one of the object's message methods."));
+        Assert.True(t.Log.Contains("Host message 'Secret' for 'Tessaline': refused, it is not one of the object's message methods."));
     }
 
     private sealed class Activity : IHostActivity

@@ -113,10 +113,16 @@ public sealed class PlatformServices
                 continue;
             }
             var delivered = false;
+            var refused = false;
             foreach (var c in target.Components.ToArray())
             {
                 var method = HookTable.Method(c.GetType(), m.Method, 1);
                 if (method == null || method.GetParameters()[0].ParameterType != typeof(string)) continue;
+                if (!method.IsPublic || !method.IsDefined(typeof(HostMessageAttribute), inherit: true))
+                {
+                    refused = true;
+                    continue;
+                }
                 delivered = true;
                 try
                 {
@@ -128,7 +134,9 @@ public sealed class PlatformServices
                     world.ReportHookFailure(e.InnerException ?? e);
                 }
             }
-            if (!delivered) Log.Warning($"Host message '{m.Method}' for '{m.Object}': no component has that method.");
+            if (delivered) continue;
+            if (refused) Log.Warning($"Host message '{m.Method}' for '{m.Object}': refused, it is not one of the object's message methods.");
+            else Log.Warning($"Host message '{m.Method}' for '{m.Object}': no component has that method.");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Routines;
 
 namespace Tessaline;
@@ -31,6 +32,7 @@ public sealed class NativeMsgReceiver : Component
     public bool HasEvent(string? key) => key != null && m_MsgDic.ContainsKey(key);
 
     /// <summary>Runs the handler registered under the message; false, with a warning, when there is none.</summary>
+    [HostMessage]
     public bool MsgProcess(string? message)
     {
         if (string.IsNullOrEmpty(message))
@@ -49,12 +51,16 @@ public sealed class NativeMsgReceiver : Component
         return false;
     }
 
+    [HostMessage]
     public void OnPaySuccess(string message) => MsgProcess(message);
 
+    [HostMessage]
     public void OnRewardedVideoAdSuccess(string message) => MsgProcess(message);
 
+    [HostMessage]
     public void OnBannerAdSuccess(string message) => MsgProcess(message);
 
+    [HostMessage]
     public void OnFullScreeAdSuccess(string message) => MsgProcess(message);
 
     /// <summary>True when the whole text is digits (or empty).</summary>
