@@ -154,7 +154,7 @@ public sealed partial class PreferenceStore
         }
 
         if (report)
-            logger.Error($"Preferences: saving {batch} to {database.FilePath} failed ({trouble}); " +
+            logger.Error($"Preferences: saving {batch} to {database?.FilePath} failed ({trouble}); " +
                 "they are kept and written in the background as soon as the file takes them.");
         return false;
     }
