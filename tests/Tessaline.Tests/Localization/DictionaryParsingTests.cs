@@ -1,5 +1,5 @@
-using Quillmoor.Engine.Diagnostics;
 using System.Text;
+using Quillmoor.Engine.Diagnostics;
 
 namespace Tessaline.Tests.Localization;
 
