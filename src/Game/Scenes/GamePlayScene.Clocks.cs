@@ -130,7 +130,9 @@ public static partial class GamePlayScene
             button.Button(onClick, interactable: false);
             var price = button.At("Price", 0, -HeaderLayout.PowerUpSize / 2 + 4, 96, 34);
             price.Picture(KitchenSprites.DarkPanel, sliced: true);
-            price.At("Text", 10, 0, 64, 30).Label(powerUp.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            var priceText = price.At("Text", 10, 0, 64, 30);
+            priceText.Label(powerUp.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 24, Color.White);
+            priceText.Add<Quillmoor.Game.Kitchen.PowerUpPriceTag>(t => t.price = powerUp.Price);
             price.At("Coin", -30, 0, 26, 26).Picture(KitchenSprites.Coin);
             holder.OnCanvas(powerUp.LockObject!, at.X, at.Y + 6, 62, 62).Picture(KitchenSprites.Lock, raycast: true);
             button.Shortcut(key, button, -HeaderLayout.PowerUpSize / 2 + 10, HeaderLayout.PowerUpSize / 2 - 10);

@@ -108,7 +108,9 @@ public static partial class GamePlayScene
             var level = powerUp.UnlockLevel;
             var cost = item.At("Price", 0, -82, 170, 44);
             cost.At("Coin", -56, 0, 36, 36).Picture(KitchenSprites.Coin);
-            cost.At("Text", 18, 0, 110, 40).Label(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, SceneUi.Gold);
+            var priceText = cost.At("Text", 18, 0, 110, 40);
+            priceText.Label(price.ToString(System.Globalization.CultureInfo.InvariantCulture), 32, SceneUi.Gold);
+            priceText.Add<Quillmoor.Game.Kitchen.PowerUpPriceTag>(t => t.price = price);
             item.At("Name", 0, 104, 200, 40).Label(name, 30, PopUpLayout.LockedText);
             var locked = item.At("Lock", 0, 22, 84, 84);
             locked.Picture(KitchenSprites.Lock);

@@ -133,6 +133,10 @@ public class PowerUpSceneTests
     public void Hints_need_their_price_in_coins(int coins, bool bought)
     {
         using var game = AtGoal(level: 10, coins: coins);
+        // The price shows red while the balance does not reach it.
+        var price = game.T.Get(Items + "/PowerUp0/Price/Text").Require<PowerUpPriceTag>();
+        Assert.Equal(bought, price.Affordable);
+        Assert.Equal(bought, price.Get<Label>()!.Color != PowerUpPriceTag.TooFewCoins);
         Assert.True(TapItem(game, PowerUps.Hints));
         game.T.Advance(1);
 
