@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Renders the README's screenshots offscreen: the showcase, and the kitchen in every world and mode
-# while the demonstration player serves orders. Usage: tools/screenshots/render.sh [OUT_DIR]
+# Renders the README's screenshots offscreen: the showcase, the way in and the menus in both
+# languages, and the kitchen in every world and mode while the demonstration player serves orders.
+# Usage: tools/screenshots/render.sh [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out="${1:-docs/screenshots}"
@@ -19,7 +20,17 @@ shot() { # file, then the game's options
   echo "$out/$file"
 }
 
-shot showcase.png --lang en --frames 60
+shot showcase.png --lang en --scene Showcase --frames 60
+# The way in: a plain start (entry scene, intro, splash), then the main scene's screens in both languages.
+for lang in en zh; do
+  shot intro-$lang.png --lang $lang --frames 80
+  shot splash-$lang.png --lang $lang --frames 290
+  shot main-menu-$lang.png --lang $lang --sample-progress --menu main --frames 60
+  shot worlds-$lang.png --lang $lang --sample-progress --menu worlds:2 --frames 90
+  shot modes-$lang.png --lang $lang --sample-progress --menu modes:2 --frames 90
+  shot levels-$lang.png --lang $lang --sample-progress --menu levels:1 --frames 150
+  shot settings-$lang.png --lang $lang --sample-progress --menu settings --frames 90
+done
 shot kitchen-world1.png --lang zh --world 1 --level 12 --mode career --demo serve:14 --frames 1180
 shot kitchen-world2.png --lang zh --world 2 --level 31 --mode career --demo serve:14 --frames 1180
 shot kitchen-world3.png --lang zh --world 3 --level 54 --mode career --demo serve:14 --frames 1180

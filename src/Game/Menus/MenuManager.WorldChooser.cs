@@ -20,6 +20,8 @@ public partial class MenuManager
     /// <summary>The main menu's play control: off to the world chooser, or straight into level 1 on a first play.</summary>
     public void StartWorldChooser()
     {
+        // A second press while the menu is already leaving (or the curtain falling) starts nothing more.
+        if (popupType != 1 || IsDeparting()) return;
         if (GlobalVariables.tutorialPassed)
         {
             PlayOn(MenuObject(MainMenu), Departing);
@@ -158,6 +160,9 @@ public partial class MenuManager
         if (asPopUp) ShowPopUpMenu(loading);
         else ShowMenu(loading);
     }
+
+    private bool IsDeparting() =>
+        MenuObject(MainMenu)?.Get<Animator>() is { CurrentState: Departing, IsFinished: false };
 
     private static bool ValidMode(int mode, SceneObject deselected, SceneObject selected) =>
         mode >= 0 && mode < deselected.ChildCount && mode < selected.ChildCount;

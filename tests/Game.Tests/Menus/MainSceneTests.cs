@@ -107,6 +107,45 @@ public class MainSceneTests
     }
 
     [Fact]
+    public void A_double_press_of_play_opens_the_world_chooser_once()
+    {
+        using var t = MainSceneWith((string[][]?)null);
+        const string play = "Canvas/Menus/MainMenu/AnimationHolder/ButtonsHolder/ButtonPlay";
+        Assert.True(t.Tap(play));
+        t.Step();
+        t.Tap(play);
+        t.Advance(1.5);
+        Assert.Equal(6, MenuManager.popupType);
+        Assert.NotNull(t.Find("Canvas/Menus/WorldChooserMenu"));
+
+        // Back to the main menu and play again: the chooser comes back.
+        t.PressBack();
+        t.Advance(1.6);
+        Assert.Equal(1, MenuManager.popupType);
+        Assert.Null(t.Find("Canvas/Menus/WorldChooserMenu"));
+        Assert.True(t.Tap(play));
+        t.Advance(1);
+        Assert.Equal(6, MenuManager.popupType);
+    }
+
+    [Fact]
+    public void Every_shared_main_scene_name_is_in_the_built_scene()
+    {
+        using var t = MainSceneWith((string[][]?)null);
+        var canvas = t.World.ActiveScene.FindRoot("Canvas")!;
+        var names = typeof(MainScenePaths).GetFields().Where(f => f.IsLiteral && f.FieldType == typeof(string)).ToDictionary(f => f.Name, f => (string)f.GetRawConstantValue()!);
+        // Animation states and the scene's own name are not objects; a card's label is checked on each card below.
+        var states = new[] { "Scene", "WorldStarsLabel", "Departing", "Empty", "LevelChooseArriving", "LevelSelectSparkleIdle", "NewState" };
+        var missing = names.Where(n => !states.Contains(n.Key))
+            .Where(n => !(n.Value.Contains('/') ? canvas.FindChild(n.Value.StartsWith("Canvas/", StringComparison.Ordinal) ? n.Value["Canvas/".Length..] : n.Value) != null
+                || canvas.FindChild("Menus/" + n.Value) != null
+                : Descendants(canvas).Any(o => o.Name == n.Value)))
+            .Select(n => n.Key + " = " + n.Value).ToArray();
+        Assert.Equal(Array.Empty<string>(), missing);
+        for (var w = 1; w <= 3; w++) Assert.NotNull(canvas.FindChild(MainScenePaths.WorldCard(w) + "/" + MainScenePaths.WorldStarsLabel));
+    }
+
+    [Fact]
     public void A_world_number_outside_0_to_2_leaves_the_carousel_and_the_grid_alone()
     {
         using var t = MainSceneWith((string[][]?)null);

@@ -12,12 +12,13 @@ public static partial class MainScene
 {
     public static class SettingsLayout
     {
-        public static readonly System.Numerics.Vector2 Size = new(900, 520);
-        public const float SwitchY = 20;
+        public static readonly System.Numerics.Vector2 Size = new(980, 780);
+        public const float SwitchY = 140;
         public const float SwitchStep = 300;
         public const float Switch = 170;
-        /// <summary>Where later rows (more settings, pages) go below the switches, as the pop-up grows for them.</summary>
+        /// <summary>The row below the switches (the pages); a pop-up with more rows grows for them.</summary>
         public const float RowsY = -150;
+        public const float RowsHeight = 240;
     }
 
     private sealed partial class Builder
@@ -30,7 +31,7 @@ public static partial class MainScene
             Switch(switches, "SoundButton", -SettingsLayout.SwitchStep / 2, "green", "sound", SoundSettings.SoundOffMarkName, GameTexts.Get("音效"), settings.SoundOnOff);
             Switch(switches, "MusicButton", SettingsLayout.SwitchStep / 2, "blue", "music", SoundSettings.MusicOffMarkName, GameTexts.Get("音乐"), settings.MusicOnOff);
             // Further settings rows go under "RowsHolder".
-            popUp.Content.At("RowsHolder", 0, SettingsLayout.RowsY, 820, 0);
+            popUp.Content.At("RowsHolder", 0, SettingsLayout.RowsY, 820, SettingsLayout.RowsHeight);
         }
 
         /// <summary>A round switch with its glyph, its "off" mark (disabled until switched off) and its caption.</summary>
