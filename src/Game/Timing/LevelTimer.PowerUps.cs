@@ -24,11 +24,7 @@ public partial class LevelTimer
 
         var added = ChangeTime(numerOfSeconds);
         Play(Find("ClockHolder"), counterTime > LastSeconds ? "ClockIdle" : "ClockLastTenSecondsAndEnd");
-        if (!LevelGenerator.gameActive) return;
-        SetTimerText();
-        // The bar moves by the seconds the ceiling let through, so the bar and the label agree.
-        ChangeBar(timeUnit * added);
-        RecolourBar();
+        ShowChangedTime(added);
     }
 
     /// <summary>The clock runs (or stands in a freeze): the level has started and is not over or paused.</summary>
@@ -67,12 +63,7 @@ public partial class LevelTimer
         {
             Play(Find("ClockHolder"), "ClockLastTenSecondsAndEnd");
         }
-        if (LevelGenerator.gameActive)
-        {
-            SetTimerText();
-            ChangeBar(timeUnit * added);
-            RecolourBar();
-        }
+        ShowChangedTime(added);
         SetButtonInteractable(button, true);
         PowerUpAnalytics.Report(World, powerUp);
     }
@@ -147,6 +138,18 @@ public partial class LevelTimer
         var before = counterTime;
         counterTime = ClockRules.AddCapped(counterTime, numerOfSeconds, counterTimeStart);
         return counterTime - before;
+    }
+
+    /// <summary>
+    /// The label shows the new time while the clock runs (a frozen clock shows it from its next tick);
+    /// the bar moves by the seconds the ceiling let through, in a freeze too, so bar and label agree.
+    /// </summary>
+    private void ShowChangedTime(float added)
+    {
+        if (LevelGenerator.gameActive) SetTimerText();
+        else if (!timeFrezzeActive) return;
+        ChangeBar(timeUnit * added);
+        RecolourBar();
     }
 
     private void PayCoins(int price)

@@ -119,4 +119,24 @@ public class ClockPowerUpTests
     [InlineData(0, 0, false)]
     public void The_freeze_rule_reads_the_split_last_shown(int minutes, int seconds, bool canFreeze) =>
         Assert.Equal(canFreeze, ClockRules.CanFreeze(minutes, seconds));
+
+    [Fact]
+    public void Extra_time_bought_in_a_freeze_grows_the_bar_at_once_and_the_label_after_the_freeze()
+    {
+        using var f = new KitchenFixture(LevelGenerator.CareerMode, level: 25);
+        f.Start();
+        GlobalVariables.coins = 1000;
+        SetLeft(f, 40, 90);
+        f.Clock.TimeFreeze();
+
+        f.Clock.AddTime();
+        Assert.Equal(50f, f.Clock.counterTime);
+        Assert.Equal(50 / 90f, Bar(f).FillAmount, 3);
+        Assert.Equal("00:40", f.World.Get("TimerText").Require<Label>().Text);
+
+        f.World.Advance(PowerUps.FreezeSeconds + 1.1);
+        Assert.Equal(49f, f.Clock.counterTime);
+        Assert.Equal("00:49", f.World.Get("TimerText").Require<Label>().Text);
+        Assert.Equal(49 / 90f, Bar(f).FillAmount, 3);
+    }
 }
