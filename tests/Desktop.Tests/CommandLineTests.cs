@@ -20,6 +20,7 @@ public class CommandLineTests
         { "--level 12 --demo serve:14", new LaunchOptions { Level = 12, Demo = "serve:14" } },
         { "--version", new LaunchOptions { ShowVersion = true } },
         { "--verbose --lang en", new LaunchOptions { Verbose = true, Language = "en" } },
+        { "--show-ad video --screenshot ad.png", new LaunchOptions { ShowAd = "video", ScreenshotFile = "ad.png" } },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public class CommandLineTests
     [InlineData("--mode versus", "--mode must be career, timeattack or championship")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
     [InlineData("--demo fast", "--demo must be goal, powerups, lose, win, freeze or serve:SECONDS")]
+    [InlineData("--show-ad banner", "--show-ad must be video or interstitial")]
     [InlineData("--screenshot a.png --contact-sheet b.png", "either --screenshot or --contact-sheet")]
     public void Wrong_options_get_a_clear_message(string line, string message)
     {
