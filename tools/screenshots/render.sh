@@ -46,3 +46,5 @@ shot powerups-goal.png --lang en --world 1 --level 50 --mode career --demo power
 shot time-freeze.png --lang en --world 2 --level 30 --mode career --demo freeze --frames 800
 shot championship.png --lang en --world 3 --mode championship --demo serve:1.5 --frames 480
 shot championship-leaderboard.png --lang en --world 1 --mode championship --demo win --frames 1300
+shot ads-video.png --lang en --scene MainScene --show-ad video --frames 150
+shot ads-interstitial.png --lang zh --world 1 --level 12 --mode career --demo goal --show-ad interstitial --frames 200
