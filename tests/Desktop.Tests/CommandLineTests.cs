@@ -21,6 +21,8 @@ public class CommandLineTests
         { "--version", new LaunchOptions { ShowVersion = true } },
         { "--verbose --lang en", new LaunchOptions { Verbose = true, Language = "en" } },
         { "--show-ad video --screenshot ad.png", new LaunchOptions { ShowAd = "video", ScreenshotFile = "ad.png" } },
+        { "--menu levels:3 --sample-progress", new LaunchOptions { Menu = "levels:3", SampleProgress = true } },
+        { "--menu settings", new LaunchOptions { Menu = "settings" } },
     };
 
     [Theory]
@@ -48,6 +50,9 @@ public class CommandLineTests
     [InlineData("--demo fast", "--demo must be goal, powerups, lose, win, freeze or serve:SECONDS")]
     [InlineData("--show-ad banner", "--show-ad must be video or interstitial")]
     [InlineData("--screenshot a.png --contact-sheet b.png", "either --screenshot or --contact-sheet")]
+    [InlineData("--menu levels:4", "--menu must be main, worlds[:1-3]")]
+    [InlineData("--menu credits", "--menu must be main")]
+    [InlineData("--menu shop --world 2", "--menu opens the main scene")]
     public void Wrong_options_get_a_clear_message(string line, string message)
     {
         var result = CommandLine.Parse(Split(line));
@@ -61,7 +66,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--demo", "--verbose", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--scene", "--seed", "--screenshot", "--frames", "--contact-sheet", "--world", "--level", "--mode", "--demo", "--menu", "--sample-progress", "--verbose", "--version", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 

@@ -15,6 +15,7 @@ public class StartRouteTests
         { Array.Empty<string>(), StartRoute.DefaultScene },
         { new[] { "--scene", "SoundBoard" }, "SoundBoard" },
         { new[] { "--scene", "Showcase" }, "Showcase" },
+        { new[] { "--menu", "levels:1" }, "MainScene" },
         { new[] { "--world", "2", "--level", "7", "--mode", "career" }, "GamePlay" },
         { new[] { "--scene", "GamePlay" }, "GamePlay" },
     };
@@ -38,6 +39,27 @@ public class StartRouteTests
             Assert.Equal(2, GlobalVariables.numberOfWorldSelected);
             Assert.Equal(7, GlobalVariables.currentLevel);
         }
+    }
+}
+
+[Collection(StartRouteCollection.Name)]
+public class PlainStartTests
+{
+    [Fact]
+    public void A_plain_start_goes_entry_scene_intro_splash_main_menu()
+    {
+        using var t = new TestWorld(strict: false);
+        var loaded = new List<string>();
+        t.World.SceneLoaded += scene => loaded.Add(scene.Name);
+        DesktopHost.Install(t.World, new DesktopHostOptions { Language = "en" });
+        SceneCatalog.Register(t.World, new LaunchOptions());
+
+        SceneCatalog.Start(t.World);
+        t.RunUntil(() => t.World.ActiveScene.Name == MainScene.Name, 15, "the main menu");
+        t.Step(2);
+
+        Assert.Equal(new[] { "Tessaline", IntroScene.Name, SplashScreenScene.Name, MainScene.Name }, loaded);
+        Assert.NotNull(t.World.Find("Canvas/Menus/MainMenu/AnimationHolder/ButtonsHolder/ButtonPlay"));
     }
 }
 
