@@ -163,6 +163,50 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
     }
 
     [Fact]
+    public void A_loaded_scene_has_its_hidden_texts_laid_out_before_they_show()
+    {
+        Label hidden = null!;
+        Build(c =>
+        {
+            Text(c, "Shown", "厨房 Kitchen", 200, 200, 600, 100, 40);
+            hidden = Text(c, "Hidden", "胜利 You win!", 200, 600, 600, 100, 40);
+            hidden.Owner.SetActive(false);
+        });
+        gpu.Draw(t.World);
+        Assert.NotNull(gpu.Renderer.LayoutOf(hidden));
+        Assert.True(gpu.Renderer.TextsPrepared >= 2);
+
+        hidden.Owner.SetActive(true);
+        gpu.Draw(t.World);
+        Assert.Equal(0, gpu.Renderer.LabelsLaidOut);
+    }
+
+    [Fact]
+    public void Outlines_come_baked_as_one_grown_glyph_under_each_glyph()
+    {
+        Label label = null!;
+        Build(c =>
+        {
+            label = Text(c, "Label", "Outline 描边", 200, 400, 1200, 200, 80);
+            label.OutlineColor = Color.Black;
+            label.OutlineWidth = 4;
+        });
+        var shot = gpu.Draw(t.World);
+        var layout = gpu.Renderer.LayoutOf(label)!;
+        Assert.Equal(layout.Quads.Count, layout.OutlineQuads.Count);
+        for (var i = 0; i < layout.Quads.Count; i++)
+        {
+            // Each outlined glyph covers its glyph with a margin of the outline's width on every side.
+            Rendering.GlyphQuad glyph = layout.Quads[i], grown = layout.OutlineQuads[i];
+            Assert.True(grown.TopLeft.X < glyph.TopLeft.X && grown.TopLeft.Y > glyph.TopLeft.Y, $"{grown.TopLeft} around {glyph.TopLeft}");
+            Assert.True(grown.BottomRight.X > glyph.BottomRight.X && grown.BottomRight.Y < glyph.BottomRight.Y, $"{grown.BottomRight} around {glyph.BottomRight}");
+        }
+        // White text with a black rim: both show.
+        Assert.True(shot.Count(200, 400, 1400, 600, p => p.R > 200 && p.G > 200) > 10, "no white fill");
+        Assert.True(shot.Count(200, 400, 1400, 600, p => p.R < 40 && p.A > 200) > 10, "no black outline");
+    }
+
+    [Fact]
     public void Best_fit_shrinks_the_text_until_it_fits()
     {
         Label label = null!;

@@ -18,13 +18,19 @@ public struct GlyphQuad
 /// <summary>What decides a label's glyph layout; equal keys mean the cached layout still holds.</summary>
 public readonly record struct LabelLayoutKey(
     string Text, float FontSize, Engine.UI.TextAlign Align, bool Bold, bool Italic, bool Rich, bool Wrap,
-    bool BestFit, float MinFontSize, float LineSpacing, Vector2 RectSize, float PixelScale);
+    bool BestFit, float MinFontSize, float LineSpacing, Vector2 RectSize, float PixelScale, int OutlinePixels = 0);
 
 /// <summary>A label laid out: its glyphs, the font size best fit chose, and the lines it took.</summary>
 public sealed class LabelGeometry
 {
-    public LabelLayoutKey Key { get; init; }
+    public LabelLayoutKey Key { get; set; }
+
+    /// <summary>The renderer whose glyph pages the quads point into.</summary>
+    public object? Owner { get; set; }
     public List<GlyphQuad> Quads { get; } = new();
+
+    /// <summary>The outlined glyphs, drawn under <see cref="Quads"/> (empty unless the key asks for an outline).</summary>
+    public List<GlyphQuad> OutlineQuads { get; } = new();
     public float UsedFontSize { get; set; }
     public int LineCount { get; set; }
 

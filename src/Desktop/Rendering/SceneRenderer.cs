@@ -32,7 +32,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly QuadBatch batch;
     private readonly TextLayout layout;
     private readonly DrawList drawList = new();
-    private readonly ConditionalWeakTable<Label, LabelGeometry> labels = new();
+    private Scene? preparedScene;
+    private int preparedRoots;
+    private float preparedScale;
 
     public SceneRenderer(GraphicsDevice device, SpriteTextures sprites, GameFonts fonts)
     {
@@ -46,6 +48,12 @@ public sealed class SceneRenderer : IDisposable
     public SpriteTextures Sprites { get; }
     public GameFonts Fonts { get; }
 
+    /// <summary>
+    /// Whether text outlines come baked into the glyph pages (one grown glyph under each glyph), else
+    /// each glyph is drawn again at eight offsets in the outline colour (the plain way, kept for comparison).
+    /// </summary>
+    public bool BakedOutlines { get; set; } = true;
+
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public XnaColor BarColor { get; set; } = new(0x14, 0x0E, 0x18);
 
@@ -57,6 +65,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Things (pictures, labels, emitters) drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
+
+    /// <summary>Labels laid out ahead when the last scene loaded (see <see cref="PrepareSceneTexts"/>).</summary>
+    public int TextsPrepared { get; private set; }
 
     /// <summary>Label layouts made in the last frame (0 when every label was cached).</summary>
     public int LabelsLaidOut { get; private set; }
@@ -74,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(World world, Letterbox box)
     {
+        PrepareSceneTexts(world, box.Scale);
         batch.Begin(box.Canvas.X, box.Canvas.Y);
         drawList.Build(world);
         ItemsDrawn = 0;
@@ -87,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
             switch (item.Visual)
             {
                 case Picture picture:
-                    DrawPicture(picture, item.Object, item.Alpha, item.Placement);
+                    DrawPicture(picture, item.Button, item.Alpha, item.Placement);
                     break;
                 case Label label:
                     DrawLabel(label, item.Object, item.Alpha, box.Scale, item.Placement);
@@ -119,20 +131,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The layout of a label as last drawn (tests and tools read the chosen best-fit size).</summary>
-    public LabelGeometry? LayoutOf(Label label) => labels.TryGetValue(label, out var g) ? g : null;
+    public LabelGeometry? LayoutOf(Label label) => label.DrawCache is LabelGeometry g && g.Owner == this ? g : null;
 
     /// <summary>The batches of the last prepared frame.</summary>
     public IEnumerable<(Texture2D Texture, ArraySegment<VertexPositionColorTexture> Vertices, ArraySegment<short> Indices)> PreparedBatches() => batch.Prepared();
 
     public void Dispose() => batch.Dispose();
 
-    private void DrawPicture(Picture picture, SceneObject obj, float alpha, in Placement placement)
+    private void DrawPicture(Picture picture, Button? button, float alpha, in Placement placement)
     {
         var (min, size) = (placement.Min, placement.Size);
         if (size.X <= 0 || size.Y <= 0) return;
         var m = placement.ToCanvas;
         var tint = Engine.Color.White;
-        var button = obj.Get<Button>();
         if (button != null)
         {
             if (!button.CanClick) tint = button.DisabledTint;
@@ -149,11 +160,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var color = Premultiplied(picture.Color * tint, alpha);
         if (color.A == 0) return;
-        var sprite = picture.Sprite;
-        // A button whose sprite has a pressed look shows it while held.
-        if (sprite != null && button is { IsPressed: true } && Sprites.Atlas.Contains(sprite + PressedSuffix))
-            sprite += PressedSuffix;
-        var region = sprite == null ? Sprites.White : Sprites.Region(sprite);
+        var region = RegionOf(picture, button is { IsPressed: true });
         PictureDrawing.Draw(batch, picture, region, m, min, size, color);
     }
 
@@ -168,23 +175,22 @@ public sealed class SceneRenderer : IDisposable
         }
         var (min, size) = (placement.Min, placement.Size);
         var m = placement.ToCanvas;
-        // Glyphs are rasterised for the size they cover on screen, in steps of an eighth of the
-        // object's scale so that a scaling animation does not fill the glyph cache with sizes.
-        var objectScale = MathF.Max(0.125f, MathF.Round(ScaleOf(m) * 8) / 8);
-        var pixelScale = MathF.Round(viewScale * objectScale * 100) / 100;
-        var key = new LabelLayoutKey(label.Text, label.FontSize, label.Align, label.Bold, label.Italic, label.RichTextEnabled,
-            label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, size, pixelScale);
-        if (!labels.TryGetValue(label, out var geometry) || geometry.Key != key)
-        {
-            geometry = layout.Build(label, key);
-            labels.AddOrUpdate(label, geometry);
-            LabelsLaidOut++;
-        }
+        var key = KeyOf(label, size, m, viewScale);
+        var outlined = label.OutlineColor != null && label.OutlineWidth > 0;
+        var outlinePixels = key.OutlinePixels;
+        var geometry = GeometryOf(label, key);
 
         var quads = geometry.Quads;
-        if (label.OutlineColor is { } outline && label.OutlineWidth > 0)
+        if (outlined && outlinePixels > 0)
         {
-            var outlineColor = Premultiplied(outline, alpha * label.Color.A);
+            // The baked outline: one grown glyph under each glyph.
+            var outlineColor = Premultiplied(label.OutlineColor!.Value, alpha * label.Color.A);
+            var outlineQuads = geometry.OutlineQuads;
+            for (var i = 0; i < outlineQuads.Count; i++) Glyph(outlineQuads[i], m, min, outlineColor);
+        }
+        else if (outlined)
+        {
+            var outlineColor = Premultiplied(label.OutlineColor!.Value, alpha * label.Color.A);
             foreach (var dir in outlineDirections)
             {
                 var offset = min + dir * label.OutlineWidth;
@@ -200,6 +206,79 @@ public sealed class SceneRenderer : IDisposable
         }
         if (caret) DrawCaret(label, obj, geometry, alpha, placement);
     }
+
+    /// <summary>What decides the label's glyphs where it is drawn with the transform <paramref name="m"/>.</summary>
+    private LabelLayoutKey KeyOf(Label label, Vector2 size, in Matrix3x2 m, float viewScale)
+    {
+        // Glyphs are rasterised for the size they cover on screen, in steps of an eighth of the
+        // object's scale so that a scaling animation does not fill the glyph cache with sizes.
+        var objectScale = MathF.Max(0.125f, MathF.Round(ScaleOf(m) * 8) / 8);
+        var pixelScale = MathF.Round(viewScale * objectScale * 100) / 100;
+        var outlined = label.OutlineColor != null && label.OutlineWidth > 0;
+        var outlinePixels = outlined && BakedOutlines ? Math.Clamp((int)MathF.Round(label.OutlineWidth * pixelScale), 1, GameFonts.MaxOutlinePixels) : 0;
+        return new LabelLayoutKey(label.Text, label.FontSize, label.Align, label.Bold, label.Italic, label.RichTextEnabled,
+            label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, size, pixelScale, outlinePixels);
+    }
+
+    /// <summary>The label's layout for the key, kept on the label and made again only when the key changes.</summary>
+    private LabelGeometry GeometryOf(Label label, in LabelLayoutKey key)
+    {
+        var cached = label.DrawCache as LabelGeometry;
+        if (cached?.Owner != this) cached = null;
+        if (cached != null && cached.Key == key) return cached;
+        var geometry = layout.Build(label, key, cached);
+        geometry.Owner = this;
+        label.DrawCache = geometry;
+        LabelsLaidOut++;
+        return geometry;
+    }
+
+    /// <summary>
+    /// Lays out every label of the loaded scenes, shown or not, once a scene has loaded: their glyphs
+    /// are rasterised and uploaded now, with the load, instead of in the frame that first shows them.
+    /// </summary>
+    private void PrepareSceneTexts(World world, float viewScale)
+    {
+        var scene = world.ActiveScene;
+        var roots = scene.RootObjects.Count + world.Persistent.RootObjects.Count;
+        if (ReferenceEquals(scene, preparedScene) && roots == preparedRoots && viewScale == preparedScale) return;
+        preparedScene = scene;
+        preparedRoots = roots;
+        preparedScale = viewScale;
+        TextsPrepared = 0;
+        foreach (var root in scene.RootObjects) PrepareTexts(root, viewScale);
+        foreach (var root in world.Persistent.RootObjects) PrepareTexts(root, viewScale);
+    }
+
+    private void PrepareTexts(SceneObject obj, float viewScale)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.Get<Label>() is { Text.Length: > 0 } label)
+        {
+            var (_, size) = obj.Rect.LocalRect;
+            GeometryOf(label, KeyOf(label, size, obj.Rect.LocalToCanvas, viewScale));
+            TextsPrepared++;
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) PrepareTexts(children[i], viewScale);
+    }
+
+    /// <summary>The picture's sprite on its page (its pressed look while its button is held, when it has one), kept on the picture.</summary>
+    private SpriteRegion RegionOf(Picture picture, bool pressed)
+    {
+        var sprite = picture.Sprite;
+        if (sprite == null) return Sprites.White;
+        if (picture.DrawCache is not PictureRegions cached || cached.Owner != this || !ReferenceEquals(cached.Sprite, sprite))
+        {
+            var pressedName = sprite + PressedSuffix;
+            cached = new PictureRegions(this, sprite, Sprites.Region(sprite), Sprites.Atlas.Contains(pressedName) ? Sprites.Region(pressedName) : null);
+            picture.DrawCache = cached;
+        }
+        // A button whose sprite has a pressed look shows it while held.
+        return pressed && cached.Pressed is { } held ? held : cached.Region;
+    }
+
+    private sealed record PictureRegions(SceneRenderer Owner, string Sprite, SpriteRegion Region, SpriteRegion? Pressed);
 
     /// <summary>A blinking bar after the text of the focused text field.</summary>
     private void DrawCaret(Label label, SceneObject obj, LabelGeometry? geometry, float alpha, in Placement placement)

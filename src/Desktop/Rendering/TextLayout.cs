@@ -35,10 +35,14 @@ public sealed class TextLayout
         capture = new GlyphCapture(device);
     }
 
-    public LabelGeometry Build(Label label, LabelLayoutKey key)
+    /// <summary>Lays the label out for <paramref name="key"/>, into <paramref name="reuse"/> when given (its lists keep their room).</summary>
+    public LabelGeometry Build(Label label, LabelLayoutKey key, LabelGeometry? reuse = null)
     {
         var runs = label.Runs();
-        var geometry = new LabelGeometry { Key = key };
+        var geometry = reuse ?? new LabelGeometry();
+        geometry.Key = key;
+        geometry.Quads.Clear();
+        geometry.OutlineQuads.Clear();
         var size = key.FontSize;
         if (key.BestFit && !Measure(runs, key, size))
         {
@@ -200,7 +204,13 @@ public sealed class TextLayout
                 var t = tokens[i];
                 if (t.Kind != TokenKind.Word) continue;
                 var tokenTop = baseline + t.LineHeight * ascentShare;
-                capture.Begin(geometry, x0 + t.X, tokenTop, 1 / key.PixelScale, t.Style.Color, t.Style.Italic ? baseline : null);
+                var italic = t.Style.Italic ? baseline : (float?)null;
+                if (key.OutlinePixels > 0)
+                {
+                    capture.Begin(geometry.OutlineQuads, x0 + t.X, tokenTop, 1 / key.PixelScale, null, italic);
+                    t.Style.Font.DrawText(capture, GameFonts.ToOutline(t.Text, t.Style.Bold, key.OutlinePixels), XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+                }
+                capture.Begin(geometry.Quads, x0 + t.X, tokenTop, 1 / key.PixelScale, t.Style.Color, italic);
                 t.Style.Font.DrawText(capture, t.Shown, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
             }
             y -= line.Height;
@@ -264,16 +274,16 @@ public sealed class TextLayout
     /// <summary>Receives FontStashSharp's glyph quads and stores them in label space.</summary>
     private sealed class GlyphCapture(GraphicsDevice device) : IFontStashRenderer2
     {
-        private LabelGeometry target = null!;
+        private List<GlyphQuad> target = null!;
         private float originX, originY, scale;
         private Engine.Color? color;
         private float? italicBaseline;
 
         public GraphicsDevice GraphicsDevice { get; } = device;
 
-        public void Begin(LabelGeometry geometry, float x, float y, float pixelToLocal, Engine.Color? runColor, float? italicBaselineY)
+        public void Begin(List<GlyphQuad> quads, float x, float y, float pixelToLocal, Engine.Color? runColor, float? italicBaselineY)
         {
-            target = geometry;
+            target = quads;
             originX = x;
             originY = y;
             scale = pixelToLocal;
@@ -284,7 +294,7 @@ public sealed class TextLayout
         public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
             ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
         {
-            target.Quads.Add(new GlyphQuad
+            target.Add(new GlyphQuad
             {
                 Texture = texture,
                 TopLeft = Local(topLeft.Position),

@@ -108,8 +108,7 @@ public sealed class RectTransform
     }
 
     /// <summary>Transform from own space to the parent's space.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix => Local(LocalPosition);
 
     /// <summary>The centre of the rectangle in canvas space.</summary>
     public Vector2 CanvasCenter
@@ -142,9 +141,16 @@ public sealed class RectTransform
         var regionMin = parent.Min + AnchorMin * parentSize;
         var regionMax = parent.Min + AnchorMax * parentSize;
         var anchorReference = regionMin + (regionMax - regionMin) * Pivot;
-        var local = Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(anchorReference + AnchoredPosition);
+        var local = Local(anchorReference + AnchoredPosition);
         return new Placement(parent.IsCanvas ? local : local * parent.ToCanvas, -Pivot * size, size, false);
     }
+
+    // Most objects are neither scaled nor turned: their matrix is the translation alone (the same
+    // numbers the product of identities gives, without its two products and a sine and cosine).
+    private Matrix3x2 Local(Vector2 position) =>
+        Scale == Vector2.One && Rotation == 0
+            ? Matrix3x2.CreateTranslation(position)
+            : Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(position);
 
     internal void CopyFrom(RectTransform other)
     {

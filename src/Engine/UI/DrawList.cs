@@ -10,6 +10,9 @@ public struct DrawItem
 
     /// <summary>The object's transform to the canvas and its rectangle, as of the list's build.</summary>
     public Placement Placement;
+
+    /// <summary>The object's button, if it has one (its state changes how the picture looks).</summary>
+    public Button? Button;
     internal int Layer;
     internal int Order;
     internal int Sequence;
@@ -57,10 +60,14 @@ public sealed class DrawList
         if (!obj.ActiveInWorld) return;
         var placement = obj.Rect.PlaceUnder(parent);
         var comps = obj.Components;
+        Button? button = null;
         for (var i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
+                case Button b when button == null && !b.IsDestroyed:
+                    button = b;
+                    break;
                 case AlphaGroup { Enabled: true } g:
                     alpha *= g.Alpha;
                     raycast &= g.BlocksRaycasts;
@@ -79,7 +86,7 @@ public sealed class DrawList
             if (c is Graphic g)
             {
                 if (!g.Visible) continue;
-                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Placement = placement, Layer = layer, Order = order, Sequence = sequence++ });
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Placement = placement, Button = button, Layer = layer, Order = order, Sequence = sequence++ });
             }
             else if (c is ParticleEmitter p)
             {

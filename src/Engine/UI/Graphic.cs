@@ -10,6 +10,12 @@ public abstract class Graphic : Component
 
     /// <summary>The graphic's own switch for drawing (the component stays enabled).</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>
+    /// Where the window's renderer keeps what it derived from this graphic (a sprite's place on its
+    /// page, a label's laid-out glyphs), so that a frame finds it without a look-up. Nothing else reads it.
+    /// </summary>
+    public object? DrawCache { get; set; }
 }
 
 /// <summary>Multiplies the alpha of a whole subtree and can make it ignore taps.</summary>

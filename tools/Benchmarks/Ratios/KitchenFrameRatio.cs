@@ -29,9 +29,15 @@ public static class KitchenFrameRatio
     public static void Run(RatioReport report, string dataFolder, int rounds = 12, int framesPerRound = 150, string? picturesFolder = null)
     {
         using var kitchen = KitchenScene.Open(dataFolder);
+        // The bare program draws outlined text the plain way: the glyphs at eight offsets in the outline colour, then the glyphs.
+        kitchen.Renderer.BakedOutlines = false;
+        kitchen.Frame();
         var bare = new BareSpriteBatch(kitchen.Device, kitchen.Renderer);
-        report.Note($"Kitchen w{World} l{Level}: {kitchen.Renderer.ItemsDrawn} things, {kitchen.Renderer.DrawCalls} draw calls, {bare.QuadCount} quads " +
-                    $"({bare.DrawCalls} SpriteBatch texture runs)");
+        kitchen.Renderer.BakedOutlines = true;
+        kitchen.Frame();
+        var ourQuads = kitchen.Renderer.PreparedBatches().Sum(b => b.Vertices.Count) / 4;
+        report.Note($"Kitchen w{World} l{Level}: {kitchen.Renderer.ItemsDrawn} things, {kitchen.Renderer.DrawCalls} draw calls, about {ourQuads} quads; " +
+                    $"bare program: {bare.QuadCount} quads in {bare.DrawCalls} SpriteBatch texture runs");
         if (picturesFolder != null)
         {
             Directory.CreateDirectory(picturesFolder);
@@ -63,6 +69,7 @@ public static class KitchenFrameRatio
         report.Add("  of which world step", step, 0, "us", "");
         report.Add("  of which renderer: prepare", prepare, 0, "us", "");
         report.Add("  of which draw list", kitchen.DrawListMicros(500), 0, "us", "");
+        report.Add("  renderer: prepare again, warm", kitchen.WarmPrepareMicros(500), 0, "us", "");
         report.Add("  of which renderer: GL calls", submit, theirs.MedianSubmit, "us", "(against: the whole bare frame)");
 
         // Allocations of a steady kitchen frame, stage by stage, against the bare program's frame.
@@ -165,6 +172,19 @@ public static class KitchenFrameRatio
         }
 
         public double LayoutsPerFrame { get; private set; }
+
+        public double WarmPrepareMicros(int frames)
+        {
+            var samples = new double[frames];
+            for (var i = 0; i < frames; i++)
+            {
+                Renderer.Prepare(session.World, box);
+                var a = Stopwatch.GetTimestamp();
+                Renderer.Prepare(session.World, box);
+                samples[i] = (Stopwatch.GetTimestamp() - a) * 1e6 / Stopwatch.Frequency;
+            }
+            return Stats.Median(samples);
+        }
 
         public double DrawListMicros(int frames)
         {
