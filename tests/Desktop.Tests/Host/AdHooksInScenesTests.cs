@@ -61,6 +61,28 @@ public sealed class AdHooksInScenesTests
         Assert.Equal(GlobalVariables.coins.ToString(), game.T.Get(Chest + "/BalanceHolder/ChestCoinsText").Require<Label>().Text);
     }
 
+    [Fact]
+    public void A_start_power_up_bought_in_a_level_is_written_to_the_analytics_file_of_the_data_folder()
+    {
+        using var game = new HostedGame();
+        LevelLaunch.Start(game.T.World, 1, 12, LevelLaunch.Modes.Career);
+        game.T.RunUntil(() => IsOpen(game, MenuManager.PopUpGoal), 5, "the goal pop-up");
+        game.T.Advance(1.5);
+        GlobalVariables.coins = 5000;
+
+        var hints = "Canvas/PopUps/PopUpGoal/AnimationHolder/Body/ContentHolder/PowerslHolder/PowerUp" + PowerUps.ItemIndex(PowerUps.Hints) + "/Icon";
+        Assert.True(game.T.Tap(hints));
+
+        Assert.Equal(Path.Combine(game.T.DataFolder, AnalyticsLog.FileName), game.Host.AnalyticsFile);
+        var line = Assert.Single(File.ReadAllLines(game.Host.AnalyticsFile!));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        Assert.Equal("FlurryLevelStartBoostUsed", json.RootElement.GetProperty("event").GetString());
+        Assert.Equal("[\"HintPower\"]", json.RootElement.GetProperty("args").GetRawText());
+        Assert.Equal((1, 12), (json.RootElement.GetProperty("world").GetInt32(), json.RootElement.GetProperty("level").GetInt32()));
+        Assert.DoesNotContain(Environment.UserName, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(game.T.DataFolder, line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("kefu", "https://example.org/contact")]
     [InlineData("yinsi", "https://example.org/privacy")]

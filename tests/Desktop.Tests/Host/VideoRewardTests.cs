@@ -30,8 +30,11 @@ public sealed class VideoRewardTests
             }
 
             // The game closed before anything else wrote the balance; a new run on the same store has it.
+            GlobalVariables.ResetRunState();
             using var next = new TestWorld(folder);
-            Assert.Equal(100, next.Prefs.GetInt(GlobalVariables.Keys.Coins));
+            next.Scene("Progress", scene => GlobalVariables.CreateIn(scene)).Load("Progress");
+            next.Step(2);
+            Assert.Equal(100, GlobalVariables.coins);
         }
         finally
         {
