@@ -1,3 +1,7 @@
+using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Timing;
+
 namespace Quillmoor.BalanceSimulator;
 
 /// <summary>One simulated career level: what the player earned and how the customers went.</summary>
@@ -14,8 +18,8 @@ public readonly record struct LevelPlay(int Score, int MealCoins, int TipCoins, 
 /// </summary>
 public static class CareerLevelSimulation
 {
-    public const double LevelSeconds = 90;
-    public const double PatienceSeconds = 12;
+    public const double LevelSeconds = GamePlayScene.CareerSeconds;
+    public const double PatienceSeconds = PatienceRule.Patience;
 
     /// <summary>The next order follows a served meal after this long (the tip is tapped meanwhile).</summary>
     public const double NextOrderAfterServing = 1.0;
@@ -91,12 +95,10 @@ public static class CareerLevelSimulation
 
         public Order Next()
         {
-            int kind;
-            do kind = random.Next(0, setup.CustomerKinds);
-            while (kind == lastCharacter && setup.CustomerKinds > 1);
+            var kind = OrderRules.DrawCustomer(random, setup.CustomerKinds, lastCharacter);
             lastCharacter = kind;
 
-            var sideFoods = random.Next(0, setup.SideFoods + 1);
+            var sideFoods = OrderRules.DrawSideFoodCount(random, setup.SideFoods);
             bool burger;
             if (firstOrder)
             {
@@ -106,11 +108,11 @@ public static class CareerLevelSimulation
             }
             else
             {
-                burger = sideFoods == 0 || random.Next(0, 2) == 1 || !lastHadBurger;
+                burger = OrderRules.WantsBurger(random, sideFoods) || !lastHadBurger;
             }
 
             lastHadBurger = burger;
-            var layers = burger ? random.Next(3, setup.MaxLayers + 1) : 0;
+            var layers = burger ? OrderRules.DrawLayerCount(random, setup.MaxLayers) : 0;
             return new Order(kind, layers, sideFoods);
         }
     }

@@ -1,3 +1,5 @@
+using Quillmoor.Game.Timing;
+
 namespace Quillmoor.BalanceSimulator;
 
 /// <summary>
@@ -41,14 +43,8 @@ public static class GoalDesign
         return goals;
     }
 
-    /// <summary>Stars for a score by the level-end rule (integer arithmetic, truncating).</summary>
-    public static int Stars(int score, int goal)
-    {
-        if (score < goal) return 0;
-        if (score <= goal + goal * 10 / 100) return 1;
-        if (score <= goal + goal * 30 / 100) return 2;
-        return 3;
-    }
+    /// <summary>Stars for a score: the level end's own rule.</summary>
+    public static int Stars(int score, int goal) => StarRule.Stars(score, goal);
 
     /// <summary>The lowest score that earns three stars on this goal.</summary>
     public static int ThreeStarScore(int goal) => goal + goal * 30 / 100 + 1;

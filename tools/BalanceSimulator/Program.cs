@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmoor.BalanceSimulator;
+using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Progress;
 
 // Prints, for each career level, what careful and fast players earn in 90 seconds against the
@@ -21,7 +22,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 
 new CharacterParser().ParseXML();
 new LevelsParser().ParseXML();
-tips ??= CharacterParser.ListOfCharacters.Select(c => c.maxTip).ToArray();
+tips ??= Enumerable.Range(0, CharacterParser.ListOfCharacters.Count).Select(ScoreRules.TipAmount).ToArray();
 if (tips.Length < 7)
 {
     Console.Error.WriteLine("the customer catalogue needs 7 kinds");

@@ -19,9 +19,7 @@ public static class AdReward
     public static void Pay(World world, params Label?[] labels)
     {
         Log.Debug("获得奖励！！");
-        GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, Coins);
-        world.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
-        world.Prefs.Save();
+        GlobalVariables.AddCoins(world, Coins);
         var text = GlobalVariables.coins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in labels)
             if (label is { IsDestroyed: false, Owner: not null }) label.Text = text;

@@ -154,7 +154,7 @@ public partial class LevelGenerator
         if (ChampionshipWait.IsOpen(World))
         {
             championshipPrize = ChampionshipRules.Prize(place);
-            GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, championshipPrize);
+            GlobalVariables.AddCoins(World, championshipPrize);
             ChampionshipWait.Start(World, GlobalVariables.coins);
         }
         SetText(content?.FindChild("Result"), championshipPrize > 0

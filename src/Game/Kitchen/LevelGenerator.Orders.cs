@@ -54,13 +54,9 @@ public partial class LevelGenerator
             numberOfSideFoodOrders = 0;
             numberofMainMealOrders = 1;
         }
-        else if (numberOfSideFoodOrders == 0)
-        {
-            numberofMainMealOrders = 1;
-        }
         else
         {
-            numberofMainMealOrders = World.Random.Next(0, 2);
+            numberofMainMealOrders = OrderRules.WantsBurger(World.Random, numberOfSideFoodOrders) ? 1 : 0;
         }
 
         // Two orders in a row never both come without a burger.

@@ -28,8 +28,7 @@ public partial class LevelGenerator
         if (c_NumberOfCoinsGoal != null) StartRoutine(progress.moneyCounter(numberOfCoins, c_NumberOfCoinsGoal), nameof(GlobalVariables.moneyCounter));
         else
         {
-            GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, numberOfCoins);
-            progress.StoreCoins();
+            GlobalVariables.AddCoins(World, numberOfCoins);
         }
         SetText(CoinsNumberText, GlobalVariables.coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

@@ -24,11 +24,9 @@ public partial class LevelGenerator
         var goal = LevelGoal();
         if (mode == CareerMode && ScoreRules.ReachesGoal(score, amount, goal)) Play(Find("GoalHolder"), "GoalReach");
         score = CoinMath.Add(score, amount);
-        GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, GlobalVariables.doubleCoins ? 2L * amount : amount);
+        GlobalVariables.AddCoins(World, ScoreRules.CoinsFor(amount, GlobalVariables.doubleCoins));
 
         SetText(CoinsNumberText ?? Find("CoinsText")?.Get<Label>(), GlobalVariables.coins.ToString());
-        World.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
-        World.Prefs.Save();
         SoundManager.Instance?.Play_Coins();
 
         var goalText = c_MainGoalText ?? Find("MainGoalText")?.Get<Label>();
@@ -67,7 +65,7 @@ public partial class LevelGenerator
         var tip = tipTemplate.CopyTo(area, tipTemplate.Name);
         tip.SetActive(true);
         var tipData = tip.Get<TipsCollect>() ?? tip.AddComponent<TipsCollect>();
-        tipData.tipsAmount = CharacterParser.TryGetCharacter(currentCharacter, out var customer) ? customer.maxTip : 0;
+        tipData.tipsAmount = ScoreRules.TipAmount(currentCharacter);
         tipData.tipSlot = slot;
         tipData.createdOrder = ++tipsCreated;
         numberOfTips += 1;

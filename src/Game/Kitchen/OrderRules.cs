@@ -28,7 +28,7 @@ public static class OrderRules
     /// </summary>
     public static List<int> DrawBurger(Random random, int maxLayers, int unlockedIngredients)
     {
-        var layers = random.Next(3, Math.Max(maxLayers, 3) + 1);
+        var layers = DrawLayerCount(random, maxLayers);
         var burger = new List<int>(layers);
         var last = 99;
         for (var position = 0; position < layers; position++)
@@ -59,6 +59,16 @@ public static class OrderRules
         }
         return burger;
     }
+
+    /// <summary>The layers of a burger, both bun halves included: 3 to <paramref name="maxLayers"/>, equally likely.</summary>
+    public static int DrawLayerCount(Random random, int maxLayers) => random.Next(3, Math.Max(maxLayers, 3) + 1);
+
+    /// <summary>
+    /// Whether an order after the first one asks for a burger: always when it asks for no side food,
+    /// else half the time (drawn only then). The kitchen adds that two orders in a row never both go
+    /// without one, and that the first order is a burger alone.
+    /// </summary>
+    public static bool WantsBurger(Random random, int sideFoodCount) => sideFoodCount == 0 || random.Next(0, 2) == 1;
 
     /// <summary>How many side foods an order asks for: 0 to <paramref name="sideFoodsInPlay"/>, equally likely.</summary>
     public static int DrawSideFoodCount(Random random, int sideFoodsInPlay) => random.Next(0, sideFoodsInPlay + 1);

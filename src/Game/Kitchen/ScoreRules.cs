@@ -1,8 +1,16 @@
+using Quillmoor.Game.Progress;
+
 namespace Quillmoor.Game.Kitchen;
 
-/// <summary>The texts and looks that follow from the level's coins.</summary>
+/// <summary>The level's coins: what a tip holds, what an earning adds to the balance, and the texts and looks that follow.</summary>
 public static class ScoreRules
 {
+    /// <summary>The coins of a served customer's tip: the customer kind's catalogue tip (none for a kind the catalogue lacks).</summary>
+    public static int TipAmount(int customerKind) => CharacterParser.TryGetCharacter(customerKind, out var customer) ? customer.maxTip : 0;
+
+    /// <summary>What an earning adds to the player's balance: twice the amount while coins are doubled.</summary>
+    public static long CoinsFor(int amount, bool doubleCoins) => doubleCoins ? 2L * amount : amount;
+
     /// <summary>The goal label of a career level: "47/50", and once reached "&lt;color=green&gt;52&lt;/color&gt;/50".</summary>
     public static string MainGoalText(int score, int goal) =>
         score < goal ? $"{score}/{goal}" : $"<color=green>{score}</color>/{goal}";

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 
@@ -17,8 +18,7 @@ public partial class GlobalVariables
     /// </summary>
     public IEnumerator<Wait> moneyCounter(int kolicina, Label moneyText)
     {
-        coins = CoinMath.Add(coins, kolicina);
-        StoreCoins();
+        AddCoins(World, kolicina);
 
         // A label that shows no plain number counts from the balance before this change.
         var current = int.TryParse(moneyText.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var shown)
@@ -36,6 +36,19 @@ public partial class GlobalVariables
         }
 
         moneyText.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The one way the balance changes: adds <paramref name="amount"/> (negative to pay; the balance
+    /// stays within 0 and the largest integer), stores it under "coins" and saves, so a changed balance
+    /// survives a crash. Returns the new balance.
+    /// </summary>
+    public static int AddCoins(World world, long amount)
+    {
+        coins = CoinMath.Add(coins, amount);
+        world.Prefs.SetInt(Keys.Coins, coins);
+        world.Prefs.Save();
+        return coins;
     }
 
     /// <summary>Stores <see cref="coins"/> under "coins" and saves, so a changed balance survives a crash.</summary>

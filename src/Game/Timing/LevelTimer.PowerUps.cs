@@ -154,9 +154,7 @@ public partial class LevelTimer
 
     private void PayCoins(int price)
     {
-        GlobalVariables.coins = CoinMath.Add(GlobalVariables.coins, -(long)price);
-        World.Prefs.SetInt(GlobalVariables.Keys.Coins, GlobalVariables.coins);
-        World.Prefs.Save();
+        GlobalVariables.AddCoins(World, -(long)price);
     }
 
     private void NotEnoughCoins()

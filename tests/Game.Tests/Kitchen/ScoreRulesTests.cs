@@ -1,4 +1,5 @@
 using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Tests.Kitchen;
 
@@ -30,4 +31,20 @@ public class ScoreRulesTests
     [InlineData(52, 5, 50, false)]
     public void Only_the_earning_that_crosses_the_goal_reaches_it(int score, int amount, int goal, bool reaches) =>
         Assert.Equal(reaches, ScoreRules.ReachesGoal(score, amount, goal));
+
+    [Theory]
+    [InlineData(10, false, 10)]
+    [InlineData(10, true, 20)]
+    [InlineData(int.MaxValue, true, 2L * int.MaxValue)]
+    public void An_earning_adds_twice_its_coins_while_coins_are_doubled(int amount, bool doubleCoins, long added) =>
+        Assert.Equal(added, ScoreRules.CoinsFor(amount, doubleCoins));
+
+    [Fact]
+    public void A_tip_holds_its_customer_kind_s_catalogue_tip_and_an_unknown_kind_none()
+    {
+        new CharacterParser().ParseXML();
+        Assert.All(CharacterParser.ListOfCharacters.Select((c, kind) => (c, kind)), x => Assert.Equal(x.c.maxTip, ScoreRules.TipAmount(x.kind)));
+        Assert.Equal(0, ScoreRules.TipAmount(-1));
+        Assert.Equal(0, ScoreRules.TipAmount(CharacterParser.ListOfCharacters.Count));
+    }
 }
