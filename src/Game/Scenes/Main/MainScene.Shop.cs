@@ -14,7 +14,7 @@ public static partial class MainScene
     {
         public const float OfferWidth = 400;
         public const float OfferHeight = 520;
-        public const float OfferStep = 450;
+        public const float OfferStep = 260;
         public const float OffersY = 0;
     }
 
@@ -27,9 +27,9 @@ public static partial class MainScene
             Header(holder, GameTexts.Get("商店"), CoinShopText, null, out _);
             Controller.CoinsShop = holder.FindChild("HeaderHolder/CoinHolderlHolder/" + CoinShopText)!.Get<Label>();
 
-            var content = holder.At("ShopPartHolder", 0, -30, 1500, 700).At("BGShopContent", 0, 0, 1500, 700);
+            var content = holder.At("ShopPartHolder", 0, -30, 1100, 700).At("BGShopContent", 0, 0, 1100, 700);
             content.Picture(KitchenSprites.Panel, sliced: true);
-            // Room for more offers between the two (the video coins, the special offer's pack).
+            // The coin pack and remove-ads; more offers widen the row.
             CoinOffer(content, "CoinsPackButton", -ShopLayout.OfferStep, GameTexts.Format("{0} 金币", MenuManager.ShopTestCoins), "cart",
                 Controller.AddCoinsTest);
             RemoveAdsOffer(content, ShopLayout.OfferStep);
