@@ -70,6 +70,7 @@ public class AtlasTests
     [InlineData("frame field huge")]
     [InlineData("frame borders wider than the frame")]
     [InlineData("page header claims 60000 x 60000")]
+    [InlineData("missing-sprite frame gone")]
     public void A_damaged_cache_is_rebuilt_and_reported(string damage)
     {
         var cache = TestFolders.NewTemp();
@@ -103,6 +104,9 @@ public class AtlasTests
                 System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 60000);
                 System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 60000);
                 File.WriteAllBytes(Path.Combine(folder, "page-0.png"), png);
+                return;
+            case "missing-sprite frame gone":
+                File.WriteAllLines(frames, lines.Where(line => !line.StartsWith(SpriteRegistry.MissingName + "\t", StringComparison.Ordinal)));
                 return;
             case "page count negative": header[3] = "-3"; break;
             case "page count huge": header[3] = "2000000000"; break;
@@ -202,7 +206,7 @@ public class AtlasTests
         return new SKColor(Un(p.Red), Un(p.Green), Un(p.Blue), p.Alpha);
     }
 
-    private static SpriteRegistry SmallRegistry(int squareVersion = 1)
+    internal static SpriteRegistry SmallRegistry(int squareVersion = 1)
     {
         var registry = new SpriteRegistry();
         registry.Add("test/red-square", 32, 32, squareVersion, (c, w, h) => c.Clear(SKColors.Red));

@@ -36,8 +36,7 @@ public static class AtlasBuilder
                 if (cached.Contains(SpriteRegistry.MissingName)) return cached;
                 log($"Cached atlas {hash} has no missing sprite; rebuilding.");
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException
-                or OverflowException or ArgumentException)
+            catch (Exception e) when (IsCacheDamage(e))
             {
                 log($"Cached atlas {hash} is unreadable ({e.Message}); rebuilding.");
             }
@@ -150,7 +149,11 @@ public static class AtlasBuilder
         }
     }
 
-    private static SpriteAtlas Load(string folder, string hash, IProgress<ContentProgress>? progress)
+    /// <summary>What reading a damaged or vanishing cache folder may throw; anything else is a fault of ours.</summary>
+    internal static bool IsCacheDamage(Exception e) =>
+        e is IOException or InvalidDataException or FormatException or UnauthorizedAccessException or OverflowException or ArgumentException;
+
+    internal static SpriteAtlas Load(string folder, string hash, IProgress<ContentProgress>? progress)
     {
         var lines = File.ReadAllLines(Path.Combine(folder, ManifestFile));
         var header = lines.Length > 0 ? lines[0].Split(' ') : Array.Empty<string>();
@@ -190,6 +193,9 @@ public static class AtlasBuilder
                 throw new InvalidDataException($"frame of '{frame.Name}' lies outside its page");
             frames[frame.Name] = frame;
         }
+        // The atlas cannot stand without its missing-sprite picture: a list that lost it is damaged.
+        if (!frames.ContainsKey(SpriteRegistry.MissingName))
+            throw new InvalidDataException($"frame list has no '{SpriteRegistry.MissingName}' frame");
         return new SpriteAtlas(pages, frames, hash, loadedFromCache: true, spritesDrawn: 0);
     }
 

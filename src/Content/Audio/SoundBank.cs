@@ -71,8 +71,7 @@ public sealed class SoundBank
             {
                 return Load(folder, hash, progress);
             }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException
-                or OverflowException or ArgumentException)
+            catch (Exception e) when (Atlas.AtlasBuilder.IsCacheDamage(e))
             {
                 log($"Cached sounds {hash} are unreadable ({e.Message}); synthesising again.");
             }
@@ -142,7 +141,7 @@ public sealed class SoundBank
         }
     }
 
-    private static SoundBank Load(string folder, string hash, IProgress<ContentProgress>? progress)
+    internal static SoundBank Load(string folder, string hash, IProgress<ContentProgress>? progress)
     {
         var lines = File.ReadAllLines(Path.Combine(folder, ManifestFile));
         if (lines.Length == 0 || lines[0] != hash) throw new InvalidDataException("clip list header does not match");

@@ -219,7 +219,7 @@ public sealed partial class PreferenceStore
         {
             string what;
             lock (gate) what = outbox.ToString();
-            logger.Error($"Preferences: {what} could not be written to {database!.FilePath} before closing; they are lost.");
+            logger.Error($"Preferences: {what} could not be written to {database?.FilePath} before closing; they are lost.");
         }
 
         wake.Dispose();

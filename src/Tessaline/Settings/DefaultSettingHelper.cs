@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Preferences;
 
 namespace Tessaline;
 
@@ -37,7 +38,7 @@ public sealed class DefaultSettingHelper : SettingHelperBase
         }
         catch (Exception exception)
         {
-            Log.Warning(Utility.Text.Format("Load settings failure with exception '{0}'.", exception.ToString()));
+            Log.Warning(Utility.Text.Format("Load settings failure with exception '{0}'.", OneLine(exception)));
             return false;
         }
     }
@@ -54,7 +55,8 @@ public sealed class DefaultSettingHelper : SettingHelperBase
             lock (this)
             {
                 bool saved;
-                using (var fileStream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write))
+                // Private to the user, like everything in the data folder.
+                using (var fileStream = new FileStream(temporaryPath, PrivateFiles.Options(FileMode.Create, FileAccess.Write, FileShare.None)))
                     saved = Serializer.Serialize(fileStream, Settings);
                 if (saved) File.Move(temporaryPath, FilePath, overwrite: true);
                 else File.Delete(temporaryPath);
@@ -63,13 +65,16 @@ public sealed class DefaultSettingHelper : SettingHelperBase
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Log.Warning(Utility.Text.Format("Save settings failure with exception '{0}'.", exception.ToString()));
+            Log.Warning(Utility.Text.Format("Save settings failure with exception '{0}'.", OneLine(exception)));
             TryDelete(temporaryPath);
             return false;
         }
     }
 
     public override string[]? GetAllSettingNames() => Settings.GetAllSettingNames();
+
+    // The kind and message of what went wrong, on one line: the log takes no stack traces.
+    private static string OneLine(Exception exception) => $"{exception.GetType().Name}: {exception.Message.ReplaceLineEndings(" ")}";
 
     public override void GetAllSettingNames(List<string>? results) => Settings.GetAllSettingNames(results);
 

@@ -4,7 +4,7 @@ namespace Quillmoor.Benchmarks.Ratios;
 
 /// <summary>
 /// `--ratios`: every performance figure of the game beside what it is judged against, measured in one
-/// run and printed as one table. `--ratios kitchen|events|startup` runs one part (`allocations` names what a kitchen frame allocates); `--pictures DIR` also
+/// run and printed as one table. `--ratios kitchen|events|level|startup` runs one part (`allocations` names what a kitchen frame allocates); `--pictures DIR` also
 /// saves the kitchen frame and the bare program's frame for a look.
 /// </summary>
 public static class RatioRun
@@ -43,6 +43,12 @@ public static class RatioRun
             {
                 Console.WriteLine("// What a kitchen frame allocates...");
                 KitchenFrameRatio.Allocations(report, Path.Combine(folder, "allocations"));
+            }
+            if (Wants("level"))
+            {
+                Console.WriteLine("// A headless 90-second level against real time...");
+                StoreCommitRatio.Run(report, Path.Combine(folder, "store"));
+                HeadlessLevelRatio.Run(report, Path.Combine(folder, "level"));
             }
             if (Wants("startup"))
             {
