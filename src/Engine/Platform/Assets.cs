@@ -8,7 +8,10 @@ public static class Assets
 {
     private static string? root;
 
-    /// <summary>The assets folder: next to the binaries, else the repository's assets folder.</summary>
+    /// <summary>Environment variable that points the game at another assets folder (a modded or damaged copy, in tests).</summary>
+    public const string OverrideVariable = "QUILLMOOR_ASSETS_DIR";
+
+    /// <summary>The assets folder: QUILLMOOR_ASSETS_DIR, else next to the binaries, else the repository's assets folder.</summary>
     public static string Root
     {
         get => root ??= FindRoot();
@@ -34,6 +37,8 @@ public static class Assets
 
     private static string FindRoot()
     {
+        var chosen = Environment.GetEnvironmentVariable(OverrideVariable);
+        if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
