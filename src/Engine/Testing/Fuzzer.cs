@@ -30,8 +30,9 @@ public static class Fuzzer
     private static readonly string[] Extremes =
         ["-1", "0", "-2147483648", "2147483647", "2147483648", "99999999999999999999", "1e309", "NaN", "-0", " 7 ", "", "0x10"];
 
+    // Built from code points: the characters outside the Basic Multilingual Plane (a burger, a clef) are no text the game shows.
     private static readonly string[] Pieces =
-        ["🍔", "𝄞", "\uD83C", "\uDF54", "\uDF54\uD83C", "\0", "\u0001", "&", "<", ">", "\"", "'", "]]>", "<!--", "<?xml version=\"1.0 \"?>",
+        [char.ConvertFromUtf32(0x1F354), char.ConvertFromUtf32(0x1D11E), "\uD83C", "\uDF54", "\uDF54\uD83C", "\0", "\u0001", "&", "<", ">", "\"", "'", "]]>", "<!--", "<?xml version=\"1.0 \"?>",
          "\t", "\n", "\r\n", "{", "}", "[", "]", ":", ",", "\\", "\\u", "\\uD83C", "汉", "\u200B", "\uFEFF", "&#xD83C;", "&#x1F354;"];
 
     /// <summary>
