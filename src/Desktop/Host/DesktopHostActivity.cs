@@ -63,12 +63,20 @@ public sealed class DesktopHostActivity : IHostActivity
         foreach (var method in AnalyticsMethods) methods[method] = args => RecordAnalytics(method, args);
     }
 
-    /// <summary>The host's language for the app: the command line's, else the system's.</summary>
+    /// <summary>
+    /// The host's language for the app: the command line's, else the one the player chose in the
+    /// settings (stored under the services layer's language key), else the system's.
+    /// </summary>
     public Tessaline.Language AppLanguage => options.Language switch
     {
         "zh" => Tessaline.Language.ChineseSimplified,
         "en" => Tessaline.Language.English,
-        _ => DeviceLanguage.ToLanguage(world.Platform.DeviceLanguage),
+        _ => world.Prefs.GetInt(Constant.Setting.Language, 0) switch
+        {
+            (int)Tessaline.Language.ChineseSimplified => Tessaline.Language.ChineseSimplified,
+            (int)Tessaline.Language.English => Tessaline.Language.English,
+            _ => DeviceLanguage.ToLanguage(world.Platform.DeviceLanguage),
+        },
     };
 
     /// <summary>What a phone's host would draw above the game.</summary>

@@ -73,6 +73,8 @@ public sealed class GameSession : IDisposable
         var host = DesktopHost.Install(world, hostOptions);
         if (options.ShowAd != null) ShowAdOverFirstGameScene(world, host, options.ShowAd);
         SceneCatalog.Register(world, options);
+        // The player's stored settings (key caps, reduced motion; volumes once the sound manager starts).
+        Game.Settings.PlayerSettings.Apply(world);
         return new GameSession(options, world, dataFolder, fileLog, folderLock);
     }
 

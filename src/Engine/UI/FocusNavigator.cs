@@ -76,6 +76,13 @@ public sealed class FocusNavigator
             else Clear();
             return;
         }
+        // On a slider, left and right change its value instead.
+        if (direction is FocusDirection.Left or FocusDirection.Right && Focused.Owner.Get<Slider>() is { } slider)
+        {
+            slider.Nudge(direction == FocusDirection.Right ? 1 : -1);
+            ShowRing();
+            return;
+        }
         var from = Focused.Owner.Rect.CanvasCenter;
         var axis = direction switch
         {

@@ -24,6 +24,7 @@ public sealed class InputState
     private SceneObject? pressedTarget;
     private Button? pressedButton;
     private Button? hoveredButton;
+    private Slider? draggedSlider;
 
     private bool showKeyCaps = true;
 
@@ -100,6 +101,7 @@ public sealed class InputState
     public void PointerMove(Vector2 canvasPoint)
     {
         PointerPosition = canvasPoint;
+        if (PointerHeld && draggedSlider is { IsActiveAndEnabled: true } dragged) dragged.SetFromPoint(canvasPoint);
         var target = HitTest(canvasPoint);
         var button = target?.GetInParents<Button>();
         if (hoveredButton != button)
@@ -118,6 +120,9 @@ public sealed class InputState
         pressedTarget = HitTest(canvasPoint);
         pressedButton = pressedTarget?.GetInParents<Button>();
         if (pressedButton != null && pressedButton.CanClick) pressedButton.IsPressed = true;
+        // A press on a slider jumps to the point and drags from there.
+        draggedSlider = pressedButton is { CanClick: true } ? pressedTarget?.GetInParents<Slider>() : null;
+        draggedSlider?.SetFromPoint(canvasPoint);
         var field = pressedTarget?.GetInParents<InputField>();
         if (field != FocusedField) FocusedField?.Blur();
         if (field is { Interactable: true, IsActiveAndEnabled: true }) field.Focus();
@@ -128,6 +133,7 @@ public sealed class InputState
     {
         PointerPosition = canvasPoint;
         PointerHeld = false;
+        draggedSlider = null;
         var target = HitTest(canvasPoint);
         var button = target?.GetInParents<Button>();
         var pressed = pressedButton;

@@ -38,6 +38,12 @@ public sealed class ParticleEmitter : Component
     public string? Sprite { get; set; }
     public int MaxParticles { get; set; } = 64;
     public int Burst { get; set; } = 12;
+
+    /// <summary>The share of particles emitted when the player asked for reduced motion.</summary>
+    public const float ReducedMotionShare = 0.3f;
+
+    /// <summary>Particles per burst: fewer (at least one) with reduced motion.</summary>
+    public int BurstCount => World.Platform.ReducedMotion && Burst > 0 ? Math.Max(1, (int)MathF.Round(Burst * ReducedMotionShare)) : Burst;
     public float Rate { get; set; }
     public float Duration { get; set; } = 1f;
     public bool Loop { get; set; }
@@ -71,7 +77,7 @@ public sealed class ParticleEmitter : Component
         elapsed = 0;
         emitDebt = 0;
         random = new Random(World.Random.Next());
-        for (var i = 0; i < Burst; i++) Emit();
+        for (var i = 0; i < BurstCount; i++) Emit();
     }
 
     public void Stop(bool clear = false)
@@ -128,7 +134,7 @@ public sealed class ParticleEmitter : Component
         elapsed += dt;
         if (Rate > 0)
         {
-            emitDebt += Rate * dt;
+            emitDebt += Rate * dt * (World.Platform.ReducedMotion ? ReducedMotionShare : 1);
             while (emitDebt >= 1)
             {
                 Emit();
@@ -140,7 +146,7 @@ public sealed class ParticleEmitter : Component
             if (Loop)
             {
                 elapsed -= Duration;
-                for (var i = 0; i < Burst; i++) Emit();
+                for (var i = 0; i < BurstCount; i++) Emit();
             }
             else playing = false;
         }

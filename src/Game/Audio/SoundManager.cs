@@ -80,6 +80,7 @@ public partial class SoundManager : Component
         instance = this;
         Owner.KeepAcrossLoads();
         ReadSwitches(World);
+        ApplyStoredVolumes();
         World.Platform.SleepTimeout = PlatformServices.NeverSleep;
     }
 

@@ -11,13 +11,21 @@ public class Menu : Component
 {
     public const string IsOpenParameter = "IsOpen";
 
+    /// <summary>How much faster pop-ups open and close when the player asked for reduced motion.</summary>
+    public const float ReducedMotionSpeed = 2.5f;
+
     public Animator? _animtor;
 
     /// <summary>Reads and writes the animator's "IsOpen" parameter.</summary>
     public bool IsOpen
     {
         get => _animtor != null && _animtor.GetBool(IsOpenParameter);
-        set => _animtor?.SetBool(IsOpenParameter, value);
+        set
+        {
+            if (_animtor == null) return;
+            _animtor.Speed = World.Platform.ReducedMotion ? ReducedMotionSpeed : 1f;
+            _animtor.SetBool(IsOpenParameter, value);
+        }
     }
 
     protected override void OnCreated()

@@ -16,6 +16,8 @@ public partial class MenuManager
         new(1, 1.5f, m => { m.ShowPopUpMenu(m.PopUp(PopUpPause)); m.PauseGame(); }, 2),
         new(2, 1.5f, m => { m.ClosePopUpMenu(m.PopUp(PopUpPause)); m.SetGameActive(); }, 1),
         new(3, 1.5f, m => { m.ShowPopUpMenu(m.PopUp(ShopHolder)); m.PauseGame(); }, 1),
+        // The settings over the pause pop-up: back to the pause.
+        new(SettingsOverPause, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpSettings)), 2),
     };
 
     // Chef Championship: there is no level clock to hold.
@@ -26,6 +28,7 @@ public partial class MenuManager
         new(3, 1.5f, m => m.ShowPopUpMenu(m.PopUp(ShopHolder)), 1),
         new(4, 2.0f, m => m.LeaveLevelHome(), null),
         new(5, 2.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 3),
+        new(SettingsOverPause, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpSettings)), 2),
     };
 
     public void ChangePopUpType(int number) => popupType = number;

@@ -44,6 +44,22 @@ public partial class MenuManager
         SetGameActive();
     }
 
+    /// <summary>The pause pop-up's settings control: the settings open over the pause (state 6).</summary>
+    public void OpenSettingsFromPause()
+    {
+        if (popupType != 2) return;
+        popupType = SettingsOverPause;
+        ShowPopUpMenu(PopUp(PopUpSettings));
+    }
+
+    /// <summary>The settings' close control (and the back key): back to the pause pop-up.</summary>
+    public void CloseSettingsToPause()
+    {
+        if (popupType != SettingsOverPause) return;
+        popupType = 2;
+        ClosePopUpMenu(PopUp(PopUpSettings));
+    }
+
     /// <summary>A result or pause control that leaves the level ("restart", "home" or "next").</summary>
     public void LeaveLevel(string msg)
     {

@@ -18,6 +18,9 @@ public partial class MenuManager : Component
     public const string MenusPath = "Menus";
 
     public const string PopUpPause = "PopUpPause";
+    public const string PopUpSettings = MainScenePaths.PopUpSettings;
+    /// <summary>The gameplay scene's state while the settings are open over the pause pop-up.</summary>
+    public const int SettingsOverPause = 6;
     public const string PopUpMessage = "PopUpMessage";
     public const string PopUpGoal = "PopUpGoal";
     public const string PopUpUnlocked = "PopUpUnlocked";

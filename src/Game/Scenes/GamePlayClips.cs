@@ -73,8 +73,10 @@ public static partial class GamePlayClips
             .Key(path, TrackProperty.Scale, start + duration, new Vector4(1, 1, 0, 0), Ease.InOutQuad);
 
     /// <summary>A side-to-side shake of <paramref name="amplitude"/> canvas units about <paramref name="home"/>.</summary>
+    /// <remarks>With reduced motion (read when the scene is built) the object holds still.</remarks>
     public static AnimationClip Shake(this AnimationClip clip, string path, Vector2 home, float start, float duration, float amplitude, int swings = 4)
     {
+        if (World.Current?.Platform.ReducedMotion == true) amplitude = 0;
         var step = duration / (swings * 2);
         clip.Key(path, TrackProperty.Position, start, new Vector4(home, 0, 0));
         for (var i = 0; i < swings * 2; i++)

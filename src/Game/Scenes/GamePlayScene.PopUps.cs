@@ -16,7 +16,8 @@ public static partial class GamePlayScene
         public static readonly Vector2 Goal = new(960, 760);
         public static readonly Vector2 Unlocked = new(880, 680);
         public static readonly Vector2 Message = new(880, 560);
-        public static readonly Vector2 Pause = new(700, 640);
+        public static readonly Vector2 Pause = new(700, 780);
+        public static readonly Vector2 Settings = new(1240, 620);
         public const float PowerUpStep = 250;
         public static readonly Vector2 PowerUpSize = new(220, 250);
         /// <summary>A locked power-up's name, dimmer than the white of an open one.</summary>
@@ -158,10 +159,25 @@ public static partial class GamePlayScene
         {
             var size = PopUpLayout.Pause;
             var pause = PopUp(MenuManager.PopUpPause, size, GameTexts.Get("暂停"));
-            var step = 140f;
-            PopUpButton(pause.Content, "ButtonResume", 0, step, 420, "green", GameTexts.Get("继续游戏"), "play", Menus.ResumeLevel);
-            PopUpButton(pause.Content, "ButtonRestart", 0, 0, 420, "orange", GameTexts.Get("重新开始"), "restart", () => Menus.LeaveLevel("restart"));
-            PopUpButton(pause.Content, "ButtonHome", 0, -step, 420, "blue", GameTexts.Get("主菜单"), "home", () => Menus.LeaveLevel("home"));
+            var step = 132f;
+            PopUpButton(pause.Content, "ButtonResume", 0, step * 1.5f, 420, "green", GameTexts.Get("继续游戏"), "play", Menus.ResumeLevel);
+            PopUpButton(pause.Content, "ButtonSettings", 0, step * 0.5f, 420, "purple", GameTexts.Get("设置"), "settings", Menus.OpenSettingsFromPause);
+            PopUpButton(pause.Content, "ButtonRestart", 0, -step * 0.5f, 420, "orange", GameTexts.Get("重新开始"), "restart", () => Menus.LeaveLevel("restart"));
+            PopUpButton(pause.Content, "ButtonHome", 0, -step * 1.5f, 420, "blue", GameTexts.Get("主菜单"), "home", () => Menus.LeaveLevel("home"));
+            BuildSettingsPopUp();
+        }
+
+        /// <summary>
+        /// The settings over the pause pop-up: the volume, screen, motion and key-cap rows of the main
+        /// menu's settings (the language stays with the main menu: changing it starts the game over).
+        /// </summary>
+        private void BuildSettingsPopUp()
+        {
+            var settings = PopUp(MenuManager.PopUpSettings, PopUpLayout.Settings, GameTexts.Get("设置"));
+            var rows = settings.Content.At(SettingsRows.HolderName, 0, 150, 1160, 0);
+            SettingsRows.Build(rows, settings.Root, withLanguage: false, Menus.PlayButtonSound);
+            PopUpButton(settings.Content, "ButtonClose", 0, -settings.Content.Rect.Size.Y / 2 + 40, 360, "blue", GameTexts.Get("关闭"), "close",
+                Menus.CloseSettingsToPause);
         }
     }
 }

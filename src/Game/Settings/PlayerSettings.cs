@@ -37,5 +37,6 @@ public static class PlayerSettings
     {
         world.Input.ShowKeyCaps = KeyCaps(world.Prefs);
         world.Platform.ReducedMotion = ReducedMotion(world.Prefs);
+        Audio.SoundManager.Instance?.ApplyVolumes(MusicVolume(world.Prefs), SoundVolume(world.Prefs));
     }
 }

@@ -102,7 +102,7 @@ public class KeyboardPlayTests
         game.T.PressBack();
         game.T.Advance(1.6);
         Assert.Equal(
-            new[] { "ButtonResume", "ButtonRestart", "ButtonHome" }.Select(n => "Canvas/PopUps/PopUpPause/AnimationHolder/Body/ContentHolder/" + n),
+            new[] { "ButtonResume", "ButtonSettings", "ButtonRestart", "ButtonHome" }.Select(n => "Canvas/PopUps/PopUpPause/AnimationHolder/Body/ContentHolder/" + n),
             Reachable(game));
 
         var focus = Focus(game);

@@ -12,12 +12,14 @@ public static partial class MainScene
 {
     public static class SettingsLayout
     {
-        public static readonly System.Numerics.Vector2 Size = new(980, 780);
-        public const float SwitchY = 140;
+        public static readonly System.Numerics.Vector2 Size = new(1240, 990);
+        public const float SwitchY = 280;
         public const float SwitchStep = 300;
         public const float Switch = 170;
         /// <summary>The row below the switches (the pages); a pop-up with more rows grows for them.</summary>
-        public const float RowsY = -150;
+        public const float RowsY = -295;
+        /// <summary>The player's own settings (volumes, screen, language, motion, key caps) between the switches and the pages.</summary>
+        public const float PreferencesY = 95;
         public const float RowsHeight = 240;
     }
 
@@ -30,6 +32,8 @@ public static partial class MainScene
             var switches = popUp.Content.At("SwitchesHolder", 0, SettingsLayout.SwitchY, 800, 280);
             Switch(switches, "SoundButton", -SettingsLayout.SwitchStep / 2, "green", "sound", SoundSettings.SoundOffMarkName, GameTexts.Get("音效"), settings.SoundOnOff);
             Switch(switches, "MusicButton", SettingsLayout.SwitchStep / 2, "blue", "music", SoundSettings.MusicOffMarkName, GameTexts.Get("音乐"), settings.MusicOnOff);
+            var preferences = popUp.Content.At(SettingsRows.HolderName, 0, SettingsLayout.PreferencesY, 1160, 0);
+            SettingsRows.Build(preferences, popUp.Root, withLanguage: true, Controller.PlayButtonSound);
             // Further settings rows go under "RowsHolder".
             popUp.Content.At("RowsHolder", 0, SettingsLayout.RowsY, 820, SettingsLayout.RowsHeight);
         }

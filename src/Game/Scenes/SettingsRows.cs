@@ -1,0 +1,99 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.UI;
+using Quillmoor.Game.Presentation;
+using Quillmoor.Game.Settings;
+
+namespace Quillmoor.Game.Scenes;
+
+/// <summary>
+/// The rows of the settings pop-up that the desktop adds beside the sound switches, in two columns:
+/// music and effects volume, full screen, the language (main menu only: changing it starts the game
+/// over), reduced motion and the key caps. The main menu's and the pause pop-up's settings share them.
+/// </summary>
+internal static class SettingsRows
+{
+    /// <summary>Name of the object the rows are built under.</summary>
+    public const string HolderName = "PreferenceRows";
+    public const float ColumnX = 290;
+    public const float RowStep = 112;
+    public const float RowWidth = 540;
+    public const float RowHeight = 96;
+    public const float CaptionWidth = 250;
+    public const float ControlWidth = 250;
+    public const float HandleSize = 58;
+    public static readonly Color FillColour = new(0.35f, 0.85f, 0.4f, 1);
+
+    /// <summary>
+    /// Builds the rows under <paramref name="holder"/> (their top row at its centre) and the panel that
+    /// runs them on <paramref name="panelOwner"/>; <paramref name="click"/> is the button sound.
+    /// </summary>
+    public static PlayerSettingsPanel Build(SceneObject holder, SceneObject panelOwner, bool withLanguage, Action click)
+    {
+        var panel = panelOwner.AddComponent<PlayerSettingsPanel>();
+        panel.OnSprite = KitchenSprites.Button("green");
+        panel.OffSprite = KitchenSprites.Button("grey");
+        panel.OnText = GameTexts.Get("开");
+        panel.OffText = GameTexts.Get("关");
+
+        var left = -ColumnX;
+        var right = ColumnX;
+        panel.MusicSlider = SliderRow(holder, "MusicVolume", left, 0, GameTexts.Get("音乐音量"), panel.SetMusicVolume, click);
+        panel.SoundSlider = SliderRow(holder, "SoundVolume", left, -RowStep, GameTexts.Get("音效音量"), panel.SetSoundVolume, click);
+        panel.ReducedMotionToggle = ToggleRow(holder, "ReducedMotion", left, -2 * RowStep, GameTexts.Get("减少动态效果"), Then(click, panel.ToggleReducedMotion));
+        panel.FullScreenToggle = ToggleRow(holder, "FullScreen", right, 0, GameTexts.Get("全屏"), Then(click, panel.ToggleFullScreen));
+        panel.KeyCapsToggle = ToggleRow(holder, "KeyCaps", right, -RowStep, GameTexts.Get("按键提示"), Then(click, panel.ToggleKeyCaps));
+        if (withLanguage)
+        {
+            var row = Row(holder, "Language", right, -2 * RowStep, GameTexts.Get("语言"));
+            var half = ControlWidth / 2 - 4;
+            var control = ControlX;
+            panel.ChineseButton = row.TextButton(PlayerSettingsPanel.ChineseName, control - half / 2 - 4, 0, half, RowHeight - 14, "green",
+                GameTexts.Get("中文"), null, Then(click, panel.ChooseChinese));
+            panel.EnglishButton = row.TextButton(PlayerSettingsPanel.EnglishName, control + half / 2 + 4, 0, half, RowHeight - 14, "grey",
+                GameTexts.Get("英文"), null, Then(click, panel.ChooseEnglish));
+        }
+        return panel;
+    }
+
+    private static float ControlX => RowWidth / 2 - ControlWidth / 2;
+
+    private static SceneObject Row(SceneObject holder, string name, float x, float y, string caption)
+    {
+        var row = holder.At(name + "Row", x, y, RowWidth, RowHeight);
+        row.At("Caption", -RowWidth / 2 + CaptionWidth / 2, 0, CaptionWidth, RowHeight - 20)
+            .Label(caption, 36, SceneUi.Ink, align: TextAlign.MiddleLeft);
+        return row;
+    }
+
+    private static Slider SliderRow(SceneObject holder, string name, float x, float y, string caption, Action<float> changed, Action click)
+    {
+        var row = Row(holder, name, x, y, caption);
+        var track = row.At(name + "Slider", ControlX, 0, ControlWidth - HandleSize / 2, 30);
+        track.Picture(KitchenSprites.BarBack, raycast: true, sliced: true);
+        // The bar takes taps over its whole height band, not only the thin track.
+        track.At("Hit", 0, 0, ControlWidth, RowHeight - 10).Picture(KitchenSprites.Empty, raycast: true);
+        track.Button(click);
+        var fill = track.At("Fill", 0, 0, 10, 10);
+        fill.Picture(KitchenSprites.BarFill, FillColour, sliced: true);
+        var handle = track.At("Handle", 0, 0, HandleSize, HandleSize);
+        handle.Picture(KitchenSprites.RoundButton("yellow"));
+        return track.Add<Slider>(s =>
+        {
+            s.Fill = fill;
+            s.Handle = handle;
+            s.OnChanged(changed);
+        });
+    }
+
+    private static SceneObject ToggleRow(SceneObject holder, string name, float x, float y, string caption, Action toggle)
+    {
+        var row = Row(holder, name, x, y, caption);
+        return row.TextButton(name + "Toggle", ControlX, 0, ControlWidth * 0.7f, RowHeight - 14, "green", GameTexts.Get("开"), null, toggle);
+    }
+
+    private static Action Then(Action first, Action second) => () =>
+    {
+        first();
+        second();
+    };
+}
