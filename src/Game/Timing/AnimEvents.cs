@@ -115,9 +115,16 @@ public class AnimEvents : Component
                 }
                 break;
             case LevelGenerator.ChampionshipMode:
-                menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"), ChampionshipWait.IsOpen(World)
-                    ? GameTexts.Get("做出一个独特的汉堡与其他厨师进行比拼!")
-                    : GameTexts.Format("锦标赛还没有开放，请在 {0} 后再来。", ChampionshipWait.Text(ChampionshipWait.Left(World))));
+                if (ChampionshipWait.IsOpen(World))
+                {
+                    menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"), GameTexts.Get("做出一个独特的汉堡与其他厨师进行比拼!"));
+                    break;
+                }
+                // Still closed: the message says when it opens, and its button leads home.
+                menus?.ShowPopUpMessage(GameTexts.Get("厨师锦标赛"),
+                    GameTexts.Format("锦标赛将在 {0} 后开放。", ChampionshipWait.Text(ChampionshipWait.Left(World))));
+                SetText(PopUp(World, "PopUpMessage/AnimationHolder/Body/ButtonStart/Text"), GameTexts.Get("主菜单"));
+                SetSprite(PopUp(World, "PopUpMessage/AnimationHolder/Body/ButtonStart/Icon"), Quillmoor.Names.UiSprites.Icon("home"));
                 break;
             case LevelGenerator.TimeAttackMode:
                 menus?.ShowPopUpMenu(PopUp(World, "PopUpMessage"));
