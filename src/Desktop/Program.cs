@@ -39,6 +39,31 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// Loads the sound clips and opens the device on a worker, from the cache folder the session will
+    /// use; null when that folder cannot be worked out here (the session then reports why, and the
+    /// sound opens after it the plain way).
+    /// </summary>
+    private static Task<Engine.Audio.IAudioBackend>? StartAudio(LaunchOptions options, System.Collections.Concurrent.ConcurrentQueue<string> warnings)
+    {
+        string cacheFolder;
+        try
+        {
+            var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
+            cacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
+                Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or StartupException)
+        {
+            return null;
+        }
+        return Task.Run(() =>
+        {
+            var clips = SoundLibrary.Load(cacheFolder, warnings.Enqueue);
+            return AudioDevice.Open(clips.Find, warnings.Enqueue);
+        });
+    }
+
     private static int Run(LaunchOptions options)
     {
         var outputProblem = options.ContactSheetFile is { } sheet ? OutputFile.Problem(sheet, "--contact-sheet")
@@ -63,6 +88,9 @@ public static class Program
             return 1;
         }
 
+        // The sound card opens (and the clips load) while the session opens its preferences.
+        var audioWarnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        var audio = StartAudio(options, audioWarnings);
         GameSession session;
         try
         {
@@ -70,6 +98,7 @@ public static class Program
         }
         catch (StartupException e)
         {
+            audio?.ContinueWith(t => (t.Result as IDisposable)?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             Console.Error.WriteLine(e.Message);
             return 1;
         }
@@ -90,8 +119,13 @@ public static class Program
         var run = options.TakesScreenshot
             ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
             : options.Demo != null ? DesktopRun.Demonstration : DesktopRun.Interactive;
-        var clips = SoundLibrary.Load(session.CacheFolder, log.Warning);
-        session.World.Audio = AudioDevice.Open(clips.Find, log.Warning);
+        if (audio != null && audio.Wait(TimeSpan.FromSeconds(30)) && audio.IsCompletedSuccessfully) session.World.Audio = audio.Result;
+        else
+        {
+            var clips = SoundLibrary.Load(session.CacheFolder, log.Warning);
+            session.World.Audio = AudioDevice.Open(clips.Find, log.Warning);
+        }
+        while (audioWarnings.TryDequeue(out var warning)) log.Warning(warning);
         session.Start();
         using var game = new DesktopGame(session.World, atlas, run);
         game.Run();

@@ -7,13 +7,15 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>Renders the world once more into an off-screen picture of the canvas size and saves it as PNG.</summary>
 public static class Screenshot
 {
-    public static void Save(GraphicsDevice device, SceneRenderer renderer, World world, string file, int width = 1920, int height = 1080)
+    /// <summary>Draws and saves the picture; <paramref name="drawn"/> runs once it is drawn and read back, before it is encoded.</summary>
+    public static void Save(GraphicsDevice device, SceneRenderer renderer, World world, string file, int width = 1920, int height = 1080, Action? drawn = null)
     {
         using var target = Render(device, renderer, world, width, height);
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder != null) Directory.CreateDirectory(folder);
         var pixels = new byte[width * height * 4];
         target.GetData(pixels);
+        drawn?.Invoke();
         using var stream = File.Create(file);
         EncodePng(pixels, width, height, stream);
     }

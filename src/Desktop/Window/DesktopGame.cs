@@ -175,7 +175,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // The saved picture is drawn straight into its own canvas-sized target.
             try
             {
-                Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile!);
+                Screenshot.Save(GraphicsDevice, Renderer, World, RunMode.ScreenshotFile!, drawn: ReportFirstFrame);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -190,19 +190,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Renderer.Draw(World, Box, pp.BackBufferWidth, pp.BackBufferHeight);
         }
         FramesDrawn++;
-        if (!firstFrameReported)
-        {
-            firstFrameReported = true;
-            FirstFrameAfterStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
-            Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
-                      $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
-        }
+        ReportFirstFrame();
         if (saves)
         {
             if (ScreenshotProblem == null) Log.Debug($"Screenshot of frame {FramesStepped} written to {Path.GetFullPath(RunMode.ScreenshotFile!)}.");
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Logs, once, how long after the process start the first frame was drawn (a saved picture counts before it is encoded).</summary>
+    private void ReportFirstFrame()
+    {
+        if (firstFrameReported) return;
+        firstFrameReported = true;
+        FirstFrameAfterStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
+                  $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
     }
 
     protected override void UnloadContent()
