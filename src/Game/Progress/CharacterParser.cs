@@ -25,6 +25,20 @@ public partial class CharacterParser
     /// <summary>Reads the customer catalogue into <see cref="ListOfCharacters"/> (run when the reader starts).</summary>
     public void ParseXML() => Parse(Assets.ReadText(ResourcePath), ListOfCharacters);
 
+    private static readonly Lock loadGate = new();
+    private static bool loaded;
+
+    /// <summary>Reads the catalogue the first time a scene needs it in this run; later calls return at once.</summary>
+    public static void LoadOnce()
+    {
+        lock (loadGate)
+        {
+            if (loaded) return;
+            new CharacterParser().ParseXML();
+            loaded = true;
+        }
+    }
+
     /// <summary>
     /// Appends the customer records of a catalogue text to <paramref name="characters"/>: positions
     /// already filled are kept, so parsing the same catalogue again changes nothing. A missing or bad

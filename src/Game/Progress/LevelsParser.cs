@@ -27,6 +27,20 @@ public partial class LevelsParser
     /// <summary>Reads the level catalogue into <see cref="ListOfLevels"/> (run when the reader starts).</summary>
     public void ParseXML() => Parse(Assets.ReadText(ResourcePath), ListOfLevels);
 
+    private static readonly Lock loadGate = new();
+    private static bool loaded;
+
+    /// <summary>Reads the catalogue the first time a scene needs it in this run; later calls return at once.</summary>
+    public static void LoadOnce()
+    {
+        lock (loadGate)
+        {
+            if (loaded) return;
+            new LevelsParser().ParseXML();
+            loaded = true;
+        }
+    }
+
     /// <summary>
     /// Appends the level records of a catalogue text to <paramref name="levels"/>: positions already
     /// filled are kept, so parsing the same catalogue again changes nothing. A missing or bad entry

@@ -38,8 +38,9 @@ public static partial class GamePlayScene
     {
         GlobalVariables.CreateIn(scene);
         SoundManager.CreateIn(scene);
-        new LevelsParser().ParseXML();
-        new CharacterParser().ParseXML();
+        // The catalogues are read once per run, by the first scene that needs them.
+        LevelsParser.LoadOnce();
+        CharacterParser.LoadOnce();
         foreach (var layer in new[] { TipsLayer, PopUpsLayer })
             if (!scene.World.SortingLayers.Contains(layer)) scene.World.SortingLayers.Add(layer);
 
