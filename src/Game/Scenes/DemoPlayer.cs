@@ -87,12 +87,12 @@ public sealed class DemoPlayer : Component
             if (Find(Quillmoor.Game.Kitchen.PowerUps.TimeFreeze.ButtonObject!) is { } freeze) World.Input.Tap(freeze.Rect.CanvasCenter);
             return;
         }
-        if (Time.Now - startedAt > Plan.ServeSeconds && HalfWayUpABurger())
+        if (Time.Now - startedAt > Plan.ServeSeconds && KitchenReader.HalfWayUpABurger(World))
         {
             stopped = true;
             return;
         }
-        var target = (Plan.CollectTips ? WaitingTip() : null) ?? NextItem();
+        var target = (Plan.CollectTips ? KitchenReader.WaitingTip(World) : null) ?? KitchenReader.NextItem(World);
         if (target?.GetInParents<Button>() is { CanClick: true }) World.Input.Tap(target.Rect.CanvasCenter);
     }
 
@@ -158,41 +158,5 @@ public sealed class DemoPlayer : Component
         championshipStep++;
     }
 
-    private SceneObject? WaitingTip() =>
-        Find("Canvas/MainMenu/AnimationHolder/RestorantHolder/Tips")?.Children
-            .Select(tip => tip.FindChild(TipParts.Coins + "/" + TipParts.TapArea))
-            .FirstOrDefault(area => area is { ActiveInWorld: true });
-
-    /// <summary>The next layer of the ordered burger, else the first ordered side food not yet on the tray.</summary>
-    private SceneObject? NextItem()
-    {
-        var burger = Sprites("MainMealOrder").Where(Shown).ToList();
-        var stacked = Sprites("DeliveryHolder").Count(Shown);
-        if (stacked < burger.Count) return Button("IngredientsHolder", Number(burger[stacked]) - 1);
-        var ordered = Sprites("SideFoodOrder");
-        var served = Sprites("DeliverySideFoodHolder");
-        for (var j = 0; j < ordered.Count && j < served.Count; j++)
-            if (Shown(ordered[j]) && !Shown(served[j])) return Button("SideFoodsHolder", j);
-        return null;
-    }
-
-    /// <summary>Some layers of an ordered burger are on the tray and some are still to come.</summary>
-    private bool HalfWayUpABurger()
-    {
-        var ordered = Sprites("MainMealOrder").Count(Shown);
-        var stacked = Sprites("DeliveryHolder").Count(Shown);
-        return ordered >= 4 && stacked >= ordered / 2 && stacked < ordered;
-    }
-
-    private SceneObject? Button(string holder, int slot) =>
-        Find(holder) is { } h && slot >= 0 && slot < h.ChildCount ? h.GetChild(slot).GetChild(0) : null;
-
-    private List<string?> Sprites(string holder) =>
-        Find(holder)?.Children.Select(c => c.Get<Picture>()?.Sprite).ToList() ?? new List<string?>();
-
-    private static bool Shown(string? sprite) => sprite is { Length: > 0 } && sprite != KitchenSprites.Empty;
-
-    /// <summary>The ingredient a layer picture shows ("ingredient/w1/5/tray" is ingredient 5).</summary>
-    private static int Number(string? sprite) =>
-        int.TryParse(sprite?.Split('/').ElementAtOrDefault(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) ? k : 0;
+    private SceneObject? Button(string holder, int slot) => KitchenReader.Button(World, holder, slot);
 }

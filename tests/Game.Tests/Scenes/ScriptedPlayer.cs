@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
@@ -35,28 +34,5 @@ internal sealed class ScriptedPlayer(TestWorld t)
     }
 
     /// <summary>What a player taps now: a waiting tip first, then the next item of the order.</summary>
-    public SceneObject? NextTap()
-    {
-        var tip = t.Find(TipsArea)?.Children.Select(c => c.FindChild(TipParts.Coins + "/" + TipParts.TapArea))
-            .FirstOrDefault(area => area is { ActiveInWorld: true });
-        if (tip != null) return tip;
-
-        var burger = Sprites("MainMealOrder").Where(IsShown).Select(Number).ToList();
-        var stacked = Sprites("DeliveryHolder").Count(IsShown);
-        if (stacked < burger.Count) return t.Find(IngredientButtons)?.GetChild(burger[stacked] - 1).GetChild(0);
-
-        var ordered = Sprites("SideFoodOrder");
-        var served = Sprites("DeliverySideFoodHolder");
-        for (var j = 0; j < ordered.Count; j++)
-            if (IsShown(ordered[j]) && !IsShown(served[j])) return t.Find(SideFoodButtons)?.GetChild(j).GetChild(0);
-        return null;
-    }
-
-    private List<string?> Sprites(string holder) =>
-        t.Get(holder).Children.Select(c => c.Get<Picture>()?.Sprite).ToList();
-
-    private static bool IsShown(string? sprite) => sprite is { Length: > 0 } && sprite != KitchenSprites.Empty;
-
-    /// <summary>The ingredient a layer picture shows ("ingredient/w1/5/tray" is ingredient 5).</summary>
-    private static int Number(string? sprite) => int.Parse(sprite!.Split('/')[2], CultureInfo.InvariantCulture);
+    public SceneObject? NextTap() => KitchenReader.WaitingTip(t.World) ?? KitchenReader.NextItem(t.World);
 }
