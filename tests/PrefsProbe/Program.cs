@@ -6,6 +6,11 @@ using Quillmoor.Engine.Preferences;
 // Saves the string value under the key, prints "saved" and sleeps until it is killed, without ever
 // closing the store: whatever the parent finds afterwards was on disk when Save() returned or, with
 // "frame", when the frame in which a component saved it had ended.
+//
+// Quillmoor.PrefsProbe <data folder> --soak     counts up "counter" (and "coins") one save a frame and prints
+//                                               each value once its frame has ended, until it is killed
+// Quillmoor.PrefsProbe <data folder> --read     prints the stored "counter" (-1 when missing) and the store's warnings
+if (args.Length == 2 && args[1] is "--soak" or "--read") return Soak.Run(args[0], args[1] == "--soak");
 if (args.Length is not (3 or 4) || (args.Length == 4 && args[3] != "frame"))
 {
     Console.Error.WriteLine("usage: Quillmoor.PrefsProbe <data folder> <key> <value> [frame]");
@@ -20,6 +25,8 @@ if (args.Length == 4)
     world.Scenes.Add("Probe", scene => scene.CreateRoot("Saver").Add<Saver>(saver => (saver.Key, saver.Value) = (args[1], args[2])));
     world.LoadScene("Probe");
     world.Step(1 / 60f);
+    // The frame has ended; the background writer commits its saves right away.
+    store.WaitUntilWritten(TimeSpan.FromMinutes(1));
     GC.KeepAlive(world);
 }
 else
@@ -28,7 +35,7 @@ else
     store.Save();
 }
 
-if (store.FilePath == null || store.HasUnsavedChanges)
+if (store.FilePath == null || store.HasUnsavedChanges || store.HasUnwrittenChanges)
 {
     Console.WriteLine("failed");
     return 1;
@@ -52,5 +59,53 @@ internal sealed class Saver : Component
         if (World.Prefs.HasKey(Key)) return;
         World.Prefs.SetString(Key, Value);
         World.Prefs.Save();
+    }
+}
+
+/// <summary>The kill loop's two halves: a game that saves every frame until it is killed, and a reader of what survived.</summary>
+internal static class Soak
+{
+    public static int Run(string folder, bool soak)
+    {
+        var logger = new Logger();
+        logger.AddSink(new ConsoleLogSink());
+        Log.Current = logger;
+        var store = PreferenceStore.Open(folder);
+        if (!soak)
+        {
+            Console.WriteLine(store.HasKey("counter") ? store.GetInt("counter") : -1);
+            store.Dispose();
+            return store.FilePath == null ? 1 : 0;
+        }
+
+        var world = new World(new WorldOptions { Logger = logger, Prefs = store });
+        world.Scenes.Add("Soak", scene => scene.CreateRoot("Counter").AddComponent<Counter>());
+        world.LoadScene("Soak");
+        var counter = world.Find("Counter")!.Require<Counter>();
+        var deadline = DateTime.UtcNow.AddMinutes(2);
+        while (DateTime.UtcNow < deadline)
+        {
+            world.Step(1 / 60f);
+            // The frame has ended: its save is committed.
+            Console.WriteLine(counter.Value);
+            Console.Out.Flush();
+        }
+        return 0;
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Value;
+
+        protected override void OnStarted() => Value = World.Prefs.GetInt("counter");
+
+        protected override void OnFrame()
+        {
+            Value++;
+            World.Prefs.SetInt("counter", Value);
+            World.Prefs.SetInt("coins", Value * 2);
+            World.Prefs.SetString("AllLevels", new string('3', Value % 50));
+            World.Prefs.Save();
+        }
     }
 }

@@ -2,9 +2,11 @@ using System.Diagnostics;
 
 namespace Quillmoor.Engine.Preferences;
 
-// Getting saved changes into the file without a frame ever waiting: the game thread commits when it
-// can do so at once; when it cannot (another process holds the lock, a failing disk) the background
-// writer keeps trying, and it also flushes the file's log to the disk after each commit.
+// Getting saved changes into the file without a frame ever waiting. When a frame ends, its saves go to
+// the background writer in one batch, and the writer commits them at once (a commit appends to the
+// file's log without a disk sync, tens of microseconds, long before the frame is on the screen), then
+// syncs the log to the disk. A save outside a frame is committed on the caller's thread, so it is in the
+// file when Save returns. When the file is locked by another process or failing, the writer keeps trying.
 public sealed partial class PreferenceStore
 {
     /// <summary>The writer's first pause between two attempts on a locked or failing file; it doubles up to <see cref="LongestRetryPause"/>.</summary>
@@ -35,18 +37,21 @@ public sealed partial class PreferenceStore
         lock (gate) frameDepth++;
     }
 
-    /// <summary>Ends a frame: everything saved during it goes to the file in one commit, without waiting.</summary>
+    /// <summary>Ends a frame: everything saved during it goes to the background writer, which commits it at once in one commit.</summary>
     public void EndFrame()
     {
         bool write;
         lock (gate)
         {
             if (frameDepth > 0) frameDepth--;
-            write = frameDepth == 0 && !disposed && !outbox.IsEmpty;
+            write = frameDepth == 0 && !disposed && !outbox.IsEmpty && database != null;
         }
 
-        if (write) WriteWithoutWaiting();
+        if (write) HandOff();
     }
+
+    /// <summary>Commits so far, for tests: a frame's saves make one.</summary>
+    internal int Commits { get; private set; }
 
     /// <summary>
     /// Waits until every saved change is in the file, at most <paramref name="timeout"/>; true when it is.
@@ -126,6 +131,7 @@ public sealed partial class PreferenceStore
                 lock (gate)
                 {
                     inFlight = null;
+                    Commits++;
                     syncWanted = true;
                     troubleReported = false;
                     if (outbox.IsEmpty) handedOff = false;
@@ -177,21 +183,25 @@ public sealed partial class PreferenceStore
             }
             if (stop) return;
 
-            if (sync) SyncQuietly();
-
             bool left;
             lock (gate) left = handedOff && !outbox.IsEmpty;
-            if (!left)
+            if (left)
             {
-                pause = FirstRetryPause;
-                continue;
+                lock (dbGate)
+                {
+                    if (WriteOnce()) pause = FirstRetryPause;
+                    else pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
+                }
             }
+            else pause = FirstRetryPause;
 
-            lock (dbGate)
+            // The commit is safe from a killed process already; the sync makes it safe from a power cut.
+            lock (gate)
             {
-                if (WriteOnce()) pause = FirstRetryPause;
-                else pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
+                sync |= syncWanted;
+                syncWanted = false;
             }
+            if (sync) SyncQuietly();
         }
     }
 

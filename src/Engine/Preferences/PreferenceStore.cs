@@ -38,10 +38,16 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>The database file, or null for a store that lives in memory only.</summary>
     public string? FilePath => database?.FilePath;
 
-    /// <summary>True while changes are not saved yet or saved but not yet written to the file.</summary>
+    /// <summary>True while there are changes that <see cref="Save"/> has not been called for.</summary>
     public bool HasUnsavedChanges
     {
-        get { lock (gate) return !pending.IsEmpty || !outbox.IsEmpty || inFlight != null; }
+        get { lock (gate) return !pending.IsEmpty; }
+    }
+
+    /// <summary>True while saved changes wait for the writer (at most the moment after a frame, or while the file is locked).</summary>
+    public bool HasUnwrittenChanges
+    {
+        get { lock (gate) return !outbox.IsEmpty || inFlight != null; }
     }
 
     /// <summary>Every key the store holds now, pending changes included, in ordinal order.</summary>

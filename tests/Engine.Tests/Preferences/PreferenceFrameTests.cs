@@ -32,20 +32,24 @@ public sealed class PreferenceFrameTests : IDisposable
     }
 
     [Fact]
-    public void Saves_made_during_a_frame_reach_the_file_together_when_the_frame_ends()
+    public void Saves_made_during_a_frame_reach_the_file_in_one_commit_when_the_frame_ends()
     {
         using var t = new TestWorld(folder.Path);
         Cashier cashier = null!;
         t.Scene("Kitchen", scene => cashier = scene.CreateRoot("Cashier").AddComponent<Cashier>()).Load("Kitchen");
         cashier.ReadFile = () => ReadCoins(folder.StoreFile);
 
+        var commits = t.Prefs.Commits;
+
         cashier.Amounts.AddRange([5, 6, 7]);
         t.Step();
 
-        // Inside the frame the file still held nothing; when the frame ended it held the last value.
+        // Inside the frame the file held nothing yet; the frame's end handed the writer one commit with the last value.
         Assert.Equal([null, null, null], cashier.SeenInFileDuringFrame);
+        Assert.True(t.Prefs.WaitUntilWritten(TimeSpan.FromMinutes(1)));
         Assert.Equal(7, ReadCoins(folder.StoreFile));
-        Assert.False(t.Prefs.HasUnsavedChanges);
+        Assert.Equal(commits + 1, t.Prefs.Commits);
+        Assert.False(t.Prefs.HasUnwrittenChanges);
     }
 
     [Fact]
@@ -76,7 +80,7 @@ public sealed class PreferenceFrameTests : IDisposable
 
         // A bound for a hung frame only: each of the frames above would wait the whole busy timeout.
         using var world = await played.WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.True(world.Prefs.HasUnsavedChanges);
+        Assert.True(world.Prefs.HasUnwrittenChanges);
         Assert.Equal(1, ReadCoins(folder.StoreFile));
         Assert.Single(world.Log.Lines, line => line.Contains("written in the background", StringComparison.Ordinal));
 

@@ -180,12 +180,12 @@ public sealed partial class PreferenceRecoveryTests : IDisposable
             store.Save();
 
             Assert.Contains("written in the background", Assert.Single(log.Lines(LogLevel.Error)), StringComparison.Ordinal);
-            Assert.True(store.HasUnsavedChanges);
+            Assert.True(store.HasUnwrittenChanges);
             Assert.Equal(25, store.GetInt("coins"));
         }
 
         Assert.True(store.WaitUntilWritten(TimeSpan.FromMinutes(1)));
-        Assert.False(store.HasUnsavedChanges);
+        Assert.False(store.HasUnwrittenChanges);
         Assert.Single(log.Logger.Entries);
         using var reopened = PreferenceStore.Open(folder.Path);
         Assert.Equal(25, reopened.GetInt("coins"));
