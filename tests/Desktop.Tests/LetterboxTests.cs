@@ -87,6 +87,23 @@ public class DisplayCheckTests
     public void The_no_display_message_names_the_screenshot_option() =>
         Assert.Contains("--screenshot", DisplayCheck.NoDisplayMessage);
 
+    [Theory]
+    // base folder, process, self-contained → the command the player is told to run
+    [InlineData("/opt/quillmoor", "/opt/quillmoor/Quillmoor.Desktop", true, "/opt/quillmoor/Quillmoor.Desktop")]
+    [InlineData("/home/p/My Games/qk", "/home/p/My Games/qk/Quillmoor.Desktop", true, "\"/home/p/My Games/qk/Quillmoor.Desktop\"")]
+    [InlineData("/opt/fd", "/usr/bin/dotnet", false, "dotnet /opt/fd/Quillmoor.Desktop.dll")]
+    public void The_no_display_message_names_the_program_as_it_was_started(string folder, string process, bool selfContained, string command)
+    {
+        var run = DisplayCheck.HowToRun(folder, process, path => selfContained && path.EndsWith("libcoreclr.so", StringComparison.Ordinal));
+
+        Assert.Equal(command, run);
+        Assert.Contains(command + " --screenshot", DisplayCheck.NoDisplayMessageFor(run));
+    }
+
+    [Fact]
+    public void Inside_the_source_tree_the_message_says_dotnet_run() =>
+        Assert.Equal("dotnet run --project src/Desktop --", DisplayCheck.HowToRun(AppContext.BaseDirectory, Environment.ProcessPath, _ => false));
+
     private static Func<string, string?> Env(string? display, string? wayland, string? driver) => name => name switch
     {
         "DISPLAY" => display,
