@@ -188,3 +188,27 @@ public class VerificationTests
         Assert.False(log.Owner.Parent!.Parent!.ActiveInWorld);
     }
 }
+
+/// <summary>The form from the keyboard alone: the name field takes the typing once the splash is gone, Enter goes on and confirms.</summary>
+public class KeyboardFormTests
+{
+    [Fact]
+    public void A_player_can_verify_with_the_keyboard_alone()
+    {
+        using var server = new LocalServer();
+        using var client = new ComplianceClient(server);
+        var input = client.World.Input;
+        client.Test.Step();
+
+        Assert.Same(client.Panel.IptFieldUserName, input.FocusedField);
+        input.TypeText(LocalServer.Adult.Name);
+        input.PressKey(Quillmoor.Engine.UI.EditKey.Enter);
+        Assert.Same(client.Panel.IptFieldIdentityNum, input.FocusedField);
+        input.TypeText(LocalServer.Adult.CardId);
+        input.PressKey(Quillmoor.Engine.UI.EditKey.Enter);
+        client.StepUntil(() => client.InGame, "the game to load");
+
+        Assert.Equal(new[] { "adult" }, client.Events);
+        Assert.Equal(1, server.IdCardChecks);
+    }
+}

@@ -33,6 +33,11 @@ public sealed partial class AntiaddictionComponent
             case VerifiedState.NotVerified:
                 StartVerifide(true);
                 break;
+            default:
+                // A stored value no verification writes would leave the player before an empty screen: ask again.
+                Log.Warning(Utility.Text.Format("The stored verification state {0} is unknown: the form is shown.", verifiededNum));
+                StartVerifide(true);
+                break;
         }
     }
 

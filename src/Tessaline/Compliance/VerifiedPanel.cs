@@ -61,7 +61,12 @@ public sealed partial class VerifiedPanel : Component
     public static string VerifiedText(string greeting, string introduction) =>
         greeting + "\r\n" + new string('\u00A0', 6) + introduction;
 
+    // Whether the name field has been given the keyboard once the form came into view.
+    private bool m_NameFocused;
+
     private static AntiaddictionComponent? Service => GameEntry.Antiaddiction;
+
+    private bool FormInView => Panel_Verified is { ActiveInWorld: true } && Service?.CanvasSplash is not { ActiveInWorld: true };
 
     protected override void OnStarted()
     {
@@ -70,6 +75,25 @@ public sealed partial class VerifiedPanel : Component
         RegisterGameEvent();
         if (Text_Verified != null)
             Text_Verified.Text = VerifiedText(ComplianceTexts.Get(VerifiedGreeting), ComplianceTexts.Get(VerifiedIntroduction));
+
+        // From the keyboard: Enter in the name goes on to the ID number, Enter there confirms. A blur by a
+        // tap (the pointer is down) is only a tap elsewhere.
+        if (IptFieldUserName != null) IptFieldUserName.EditEnded += _ =>
+        {
+            if (!World.Input.PointerHeld && FormInView) IptFieldIdentityNum?.Focus();
+        };
+        if (IptFieldIdentityNum != null) IptFieldIdentityNum.EditEnded += _ =>
+        {
+            if (!World.Input.PointerHeld && FormInView && BtnConfirm is { Interactable: true }) OnBtnConfirmClick();
+        };
+    }
+
+    /// <summary>Once the form is in view (the splash gone), the name field takes the keyboard, so typing starts at once.</summary>
+    protected override void OnLateFrame()
+    {
+        if (m_NameFocused || !FormInView || IptFieldUserName == null) return;
+        m_NameFocused = true;
+        if (World.Input.FocusedField == null) IptFieldUserName.Focus();
     }
 
     protected override void OnDestroyed() => UnRegisterGameEvent();

@@ -101,6 +101,18 @@ public class ComplianceServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_unknown_stored_state_shows_the_form_instead_of_an_empty_screen()
+    {
+        using var world = new ServicesWorld(beforeStart: w => w.Prefs.SetInt(Constant.Data.IsVerifiedKey, 7),
+            settings: new TessalineEntryScene.Settings { ComplianceEnable = true });
+        world.Test.Advance(7);
+
+        Assert.Equal(7, GameEntry.Antiaddiction!.VerifiededNum);
+        Assert.True(world.Test.Get("Tessaline/Antiaddiction/CanvasVerified/Panel_Verified").ActiveInWorld);
+        Assert.Contains("The stored verification state 7 is unknown: the form is shown.", world.Warnings);
+    }
+
+    [Fact]
     public void The_verification_canvas_is_made_once_with_the_form_first_and_the_event_system_under_the_service()
     {
         using var world = Started(new ScriptedWebTransport(_ => WebResponse.Failed("offline")));
