@@ -4,6 +4,7 @@ using Quillmoor.Content.Fonts;
 using Quillmoor.Content.Sprites;
 using Quillmoor.Desktop.Rendering;
 using Quillmoor.Desktop.Startup;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Scenes;

@@ -1,5 +1,6 @@
 using Quillmoor.Desktop.Host;
 using Quillmoor.Desktop.Startup;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;

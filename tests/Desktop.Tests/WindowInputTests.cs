@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
 using Quillmoor.Desktop.Window;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;

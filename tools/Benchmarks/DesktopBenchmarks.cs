@@ -9,6 +9,7 @@ using Quillmoor.Content.Sprites;
 using Quillmoor.Desktop.Rendering;
 using Quillmoor.Desktop.Startup;
 using Quillmoor.Desktop.Window;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Scenes;

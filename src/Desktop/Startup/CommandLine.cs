@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmoor.DevScenes;
 using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Desktop.Startup;

@@ -1,3 +1,4 @@
+using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Scenes;

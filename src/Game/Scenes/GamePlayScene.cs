@@ -50,7 +50,7 @@ public static partial class GamePlayScene
         b.BuildTemplates();
         b.WireLevelGenerator();
         AdsManager.CreateIn(scene, b.Kitchen.FindChild("HeaderHolder/CoinHolderlHolder/CoinsText")?.Get<Label>());
-        if (LevelLaunch.Last?.Demo is { } plan) scene.CreateRoot("DemoPlayer").Add<DemoPlayer>(p => p.Plan = plan);
+        LevelLaunch.Last?.Demo?.AddTo(scene);
     }
 
     /// <summary>What the area builders share while one scene is built.</summary>

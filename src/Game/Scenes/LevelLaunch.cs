@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Scenes;
 /// Opens a level straight away, as the level chooser would: world 1, 2 or 3, level 1 to 60, career or
 /// TimeAttack, or the Chef Championship. Sets the run state and loads "GamePlay".
 /// </summary>
-public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, DemoPlan? Demo = null)
+public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, ILevelAddOn? Demo = null)
 {
     public enum Modes
     {
@@ -26,7 +26,7 @@ public sealed record LevelLaunch(int World, int Level, LevelLaunch.Modes Mode, D
     /// Registers the game's scenes, sets the run state and loads the gameplay scene; with a
     /// <paramref name="demo"/> plan the level plays itself (demonstrations and screenshots).
     /// </summary>
-    public static void Start(World world, int worldNumber, int level, Modes mode, DemoPlan? demo = null)
+    public static void Start(World world, int worldNumber, int level, Modes mode, ILevelAddOn? demo = null)
     {
         // A world the table lacks is an error that names it (never another world's kitchen).
         var launch = new LevelLaunch(WorldTable.ByNumber(worldNumber).Number, Math.Clamp(level, 1, Levels), mode, demo);

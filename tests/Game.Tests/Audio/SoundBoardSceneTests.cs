@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;

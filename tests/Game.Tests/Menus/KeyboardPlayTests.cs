@@ -1,3 +1,4 @@
+using Quillmoor.DevScenes;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;

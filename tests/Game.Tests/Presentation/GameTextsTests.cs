@@ -136,8 +136,10 @@ public partial class GameTextsTests
 
     private static IEnumerable<(string File, string Source)> GameSources()
     {
-        var game = Path.Combine(RepoRoot(), "src", "Game");
-        return Directory.GetFiles(game, "*.cs", SearchOption.AllDirectories).Select(f => (f, File.ReadAllText(f)));
+        // The game and its development scenes (which show their texts to whoever opens them).
+        return new[] { "Game", "DevScenes" }
+            .SelectMany(folder => Directory.GetFiles(Path.Combine(RepoRoot(), "src", folder), "*.cs", SearchOption.AllDirectories))
+            .Select(f => (f, File.ReadAllText(f)));
     }
 
     /// <summary>The literal first argument of each GameTexts.Get and GameTexts.Format call, unescaped.</summary>

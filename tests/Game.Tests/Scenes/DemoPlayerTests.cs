@@ -1,3 +1,4 @@
+using Quillmoor.DevScenes;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;

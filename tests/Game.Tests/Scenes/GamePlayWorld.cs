@@ -1,3 +1,4 @@
+using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmoor.DevScenes;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;

@@ -5,7 +5,7 @@ using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Presentation;
 
-namespace Quillmoor.Game.Scenes;
+namespace Quillmoor.DevScenes;
 
 /// <summary>
 /// A screen with one of every widget, for looking at the renderer and the art: buttons (one

@@ -3,7 +3,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Presentation;
 
-namespace Quillmoor.Game.Scenes;
+namespace Quillmoor.DevScenes;
 
 /// <summary>
 /// A screen to hear every sound of the game: one button per clip, captioned with the clip's name

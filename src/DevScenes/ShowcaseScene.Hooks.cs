@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Presentation;
 
-namespace Quillmoor.Game.Scenes;
+namespace Quillmoor.DevScenes;
 
 public static partial class ShowcaseScene
 {

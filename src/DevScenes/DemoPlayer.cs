@@ -4,14 +4,18 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 
-namespace Quillmoor.Game.Scenes;
+namespace Quillmoor.DevScenes;
 
 /// <summary>
 /// How a demonstration run plays a level: whether it presses the opening pop-up's start, how many
 /// seconds it serves orders after that, and whether it picks up tips.
 /// </summary>
 public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips, bool BuyStartPowerUps = false, double FreezeAfter = -1)
+    : ILevelAddOn
 {
+    /// <summary>Puts the player that follows this plan into the gameplay scene being built.</summary>
+    public void AddTo(Scene scene) => scene.CreateRoot("DemoPlayer").Add<DemoPlayer>(p => p.Plan = this);
+
     /// <summary>"goal" (stays on the opening pop-up), "powerups" (buys every start power-up on it and stays),
     /// "lose" (starts, serves nobody), "win" (serves and collects everything), "freeze" (as "win", and buys a
     /// time freeze after 4 s), "serve:N" (serves N seconds without collecting tips, then stops half-way up the
