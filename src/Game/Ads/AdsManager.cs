@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
@@ -19,6 +20,10 @@ public sealed class AdsManager : Component
 
     /// <summary>Message key of the rewarded video the menus ask for.</summary>
     public const string VideoRewardKey = "ShowVideoReward";
+
+    /// <summary>The home screen's coin counter and its state for a video reward.</summary>
+    public const string HomeCoinHolder = MainScenePaths.CoinHomeHolder;
+    public const string HomeCoinsWatchVideo = "HomeCoinsWatchVideo";
 
     private static AdsManager? instance;
 
@@ -90,7 +95,12 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>Pays a watched video: 100 coins, stored at once, shown on both labels.</summary>
-    public void AdReward_Callback() => AdReward.Pay(World, c_coinTxt1, c_coinTxt2);
+    public void AdReward_Callback()
+    {
+        AdReward.Pay(World, c_coinTxt1, c_coinTxt2);
+        // The home screen's coin counter pulses when it is there to see.
+        Find(HomeCoinHolder)?.Get<Animator>()?.Play(HomeCoinsWatchVideo);
+    }
 
     /// <summary>Labels of a newly loaded scene replace those of a scene that has gone.</summary>
     public void TakeLabels(Label? first, Label? second)

@@ -27,6 +27,7 @@ public sealed class VideoRewardTests
                 Assert.Equal(100, GlobalVariables.coins);
                 Assert.Equal(("100", "100"), (game.Text(HostedGame.HomeCoins), game.Text(HostedGame.ShopCoins)));
                 Assert.Contains("获得奖励！！", game.T.Log.Lines);
+                Assert.Equal(AdsManager.HomeCoinsWatchVideo, game.T.Get(AdsManager.HomeCoinHolder).Require<Quillmoor.Engine.Animation.Animator>().CurrentState);
             }
 
             // The game closed before anything else wrote the balance; a new run on the same store has it.
