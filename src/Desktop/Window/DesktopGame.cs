@@ -39,6 +39,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FramePacer? pacer;
     private bool handCursor;
     private WindowPlacement windowed = WindowPlacement.Default;
+    private Point? requestedPosition;
+    private Point placementOffset;
 
     public DesktopGame(EngineWorld world, Task<SpriteAtlas> atlas, DesktopRun run)
     {
@@ -131,6 +133,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         pacer?.Pace();
         UpdateBox();
+        MeasurePlacementOffset();
         if (World.IsHeld)
         {
             // Nothing reaches a held world; the click that brings the window back comes after Activated.
@@ -269,7 +272,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = placement.Width;
         graphics.PreferredBackBufferHeight = placement.Height;
         graphics.ApplyChanges();
-        if (placement.X is int x && placement.Y is int y) Window.Position = new Point(x, y);
+        if (placement.X is int x && placement.Y is int y)
+        {
+            requestedPosition = new Point(x, y);
+            Window.Position = requestedPosition.Value;
+        }
         World.Platform.FullScreen = placement.FullScreen;
         if (placement.FullScreen) SetFullScreen(true);
     }
@@ -280,7 +287,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (graphics.IsFullScreen || RunMode.Offscreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        windowed = new WindowPlacement(bounds.Width, bounds.Height, Window.Position.X, Window.Position.Y, false);
+        var at = Window.Position - placementOffset;
+        windowed = new WindowPlacement(bounds.Width, bounds.Height, at.X, at.Y, false);
+    }
+
+    /// <summary>
+    /// Some window managers place the frame, not the inside, where the window was asked to go; the
+    /// difference is measured once the window is up, so a stored place does not creep at every start.
+    /// </summary>
+    private void MeasurePlacementOffset()
+    {
+        if (requestedPosition is not { } asked || FramesDrawn < 5) return;
+        requestedPosition = null;
+        var d = Window.Position - asked;
+        if (Math.Abs(d.X) < 100 && Math.Abs(d.Y) < 100) placementOffset = d;
     }
 
     private void RememberWindow()
