@@ -136,9 +136,14 @@ public sealed class GameStartProbe : Component
 
     public bool HasStarted { get; private set; }
 
+    /// <summary>Whether the engine's quit step reached the game (where the game stores its progress).</summary>
+    public bool QuitStepRan { get; private set; }
+
     protected override void OnStarted()
     {
         Starts++;
         HasStarted = true;
     }
+
+    protected override void OnAppQuitting() => QuitStepRan = true;
 }

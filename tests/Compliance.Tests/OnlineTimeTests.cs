@@ -58,6 +58,7 @@ public class OnlineTimeTests
         Assert.False(client.QuitRequested);
         client.Test.Advance(0.2);
         Assert.True(client.QuitRequested);
+        Assert.True(client.World.Find("Game")!.Require<GameStartProbe>().QuitStepRan);
         Assert.Contains("The compliance service ends the application.", client.Test.Log.Lines);
     }
 
