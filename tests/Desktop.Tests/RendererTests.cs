@@ -173,6 +173,8 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
             hidden.Owner.SetActive(false);
         });
         gpu.Draw(t.World);
+        Assert.Null(gpu.Renderer.LayoutOf(hidden)); // the first frame draws what it shows
+        gpu.Draw(t.World);
         Assert.NotNull(gpu.Renderer.LayoutOf(hidden));
         Assert.True(gpu.Renderer.TextsPrepared >= 2);
 

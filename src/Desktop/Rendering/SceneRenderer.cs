@@ -32,7 +32,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly QuadBatch batch;
     private readonly TextLayout layout;
     private readonly DrawList drawList = new();
-    private Scene? preparedScene;
+    private Scene? preparedScene, seenScene;
+    private int seenRoots;
+    private float seenScale;
     private int preparedRoots;
     private float preparedScale;
 
@@ -234,20 +236,32 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lays out every label of the loaded scenes, shown or not, once a scene has loaded: their glyphs
-    /// are rasterised and uploaded now, with the load, instead of in the frame that first shows them.
+    /// Lays out every label of the loaded scenes, shown or not, in the second frame after a scene has
+    /// loaded: their glyphs are rasterised and uploaded with the load, instead of in the frame that
+    /// first shows them (a pop-up opening, a result appearing).
     /// </summary>
     private void PrepareSceneTexts(World world, float viewScale)
     {
         var scene = world.ActiveScene;
         var roots = scene.RootObjects.Count + world.Persistent.RootObjects.Count;
         if (ReferenceEquals(scene, preparedScene) && roots == preparedRoots && viewScale == preparedScale) return;
+        // The scene's first frame lays out only what it shows (so a start shows its first picture
+        // soonest); the frame after it lays out the rest, before any of it can be opened.
+        if (!ReferenceEquals(scene, seenScene) || roots != seenRoots || viewScale != seenScale)
+        {
+            seenScene = scene;
+            seenRoots = roots;
+            seenScale = viewScale;
+            return;
+        }
         preparedScene = scene;
         preparedRoots = roots;
         preparedScale = viewScale;
         TextsPrepared = 0;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var root in scene.RootObjects) PrepareTexts(root, viewScale);
         foreach (var root in world.Persistent.RootObjects) PrepareTexts(root, viewScale);
+        Engine.Diagnostics.Log.Debug($"Texts of scene '{scene.Name}' laid out ahead: {TextsPrepared} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
     }
 
     private void PrepareTexts(SceneObject obj, float viewScale)
