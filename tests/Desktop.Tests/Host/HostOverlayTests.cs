@@ -30,7 +30,7 @@ public sealed class HostOverlayTests
         Assert.Equal(HostOverlay.ObjectName, game.T.World.Input.HitTest(new System.Numerics.Vector2(100, 100))!.Path.Split('/')[0]);
 
         // Keys and pads reach only what a tap could: the overlay's close control.
-        Assert.Equal(new[] { game.Overlay.CloseButton }, game.T.World.Input.Focus.Reachable());
+        Assert.Equal(new[] { game.Overlay.CloseButton! }, game.T.World.Input.Focus.Reachable());
 
         // The back key closes the video (no reward) and never reaches the menus.
         game.T.PressBack();
