@@ -50,6 +50,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Contains(test.Log.Lines, l => l == "Desktop host: GetAppLanguage()");
     }
 
+    [Theory]
+    // command line, stored choice of the settings, device → language at start
+    [InlineData(null, 2, "zh-CN", Tessaline.Language.English)]
+    [InlineData(null, 1, "en-US", Tessaline.Language.ChineseSimplified)]
+    [InlineData("zh", 2, "en-US", Tessaline.Language.ChineseSimplified)]
+    [InlineData(null, 0, "en-US", Tessaline.Language.English)]
+    [InlineData(null, 9, "zh-CN", Tessaline.Language.ChineseSimplified)]
+    public void The_language_chosen_in_the_settings_comes_back_at_the_next_start_unless_the_command_line_names_one(
+        string? lang, int stored, string device, Tessaline.Language language)
+    {
+        test.Prefs.SetInt(Constant.Setting.Language, stored);
+
+        Start(new DesktopHostOptions { Language = lang }, device);
+
+        Assert.Equal(language, GameEntry.Localization!.Language);
+    }
+
     [Fact]
     public void Start_up_answers_every_host_question_without_a_warning()
     {
