@@ -50,7 +50,7 @@ public sealed class DesktopHostActivity : IHostActivity
             [Constant.AdMethodName.ShowRewardedVideoAd] = args => ShowVideo(Constant.AdMethodName.ShowRewardedVideoAd, args, nameof(NativeMsgReceiver.OnRewardedVideoAdSuccess)),
             [Constant.AdMethodName.ShowBannerAd] = args => ShowVideo(Constant.AdMethodName.ShowBannerAd, args, nameof(NativeMsgReceiver.OnBannerAdSuccess)),
             [Constant.AdMethodName.ShowFullScreenAd] = args => ShowVideo(Constant.AdMethodName.ShowFullScreenAd, args, nameof(NativeMsgReceiver.OnFullScreeAdSuccess)),
-            [Constant.AdMethodName.Pay] = args => ShowVideo(Constant.AdMethodName.Pay, args, nameof(NativeMsgReceiver.OnPaySuccess)),
+            [Constant.AdMethodName.Pay] = args => ShowPurchase(args),
             [Constant.AdMethodName.ShowInterstitialAd] = _ => ShowInterstitial(Constant.AdMethodName.ShowInterstitialAd),
             [Constant.AdMethodName.ShowInterstitialVideoAd] = _ => ShowInterstitial(Constant.AdMethodName.ShowInterstitialVideoAd),
             [Constant.AdMethodName.ShowAutoNative] = _ => ShowInterstitial(Constant.AdMethodName.ShowAutoNative),
@@ -150,6 +150,37 @@ public sealed class DesktopHostActivity : IHostActivity
         log.Debug($"Desktop host: {method} watched, reporting '{key}' to {AdComponent.ReceiverObjectName}.{rewardMethod}.");
         world.Platform.SendHostMessage(AdComponent.ReceiverObjectName, rewardMethod, key);
     }
+
+    // The store's stand-in: the player confirms in the window, nothing is charged, and the purchase's key
+    // goes back to the receiver as a phone's store reports a payment.
+    private object? ShowPurchase(IReadOnlyList<HostArg> args)
+    {
+        const string method = Constant.AdMethodName.Pay;
+        if (Overlay.Showing != OverlayKind.None)
+        {
+            log.Debug($"Desktop host: {method} not shown, the overlay is busy.");
+            return null;
+        }
+
+        var key = args.Count > 0 ? Convert.ToString(args[0].Value, CultureInfo.InvariantCulture) : null;
+        Overlay.ShowPurchase(PurchaseItem(key),
+            onConfirmed: () =>
+            {
+                log.Debug($"Desktop host: simulated purchase of '{key}' confirmed; nothing was charged.");
+                Report(method, key, nameof(NativeMsgReceiver.OnPaySuccess));
+            },
+            onClosed: () => log.Debug($"Desktop host: purchase of '{key}' closed; nothing is bought."));
+        return null;
+    }
+
+    /// <summary>What the purchase card names for a purchase's key.</summary>
+    public static string PurchaseItem(string? key) => key switch
+    {
+        Game.Ads.Purchases.DoubleCoins => HostTexts.ItemDoubleCoins,
+        Game.Ads.Purchases.RemoveAds => HostTexts.ItemRemoveAds,
+        Game.Ads.Purchases.CoinPack => HostTexts.ItemCoinPack,
+        _ => HostTexts.ItemOther,
+    };
 
     private void VideoClosed(string method)
     {

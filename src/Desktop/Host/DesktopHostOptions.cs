@@ -12,6 +12,7 @@ public sealed record DesktopHostOptions
     public const string ContactUrlVariable = "QUILLMOOR_CONTACT_URL";
     public const string PrivacyPolicyUrlVariable = "QUILLMOOR_PRIVACY_POLICY_URL";
     public const string MoreGamesUrlVariable = "QUILLMOOR_MORE_GAMES_URL";
+    public const string StoreUrlVariable = "QUILLMOOR_STORE_URL";
     public const string InterstitialIntervalVariable = "QUILLMOOR_INTERSTITIAL_INTERVAL";
 
     /// <summary>Seconds between two interstitials when the environment does not say otherwise.</summary>
@@ -43,6 +44,9 @@ public sealed record DesktopHostOptions
 
     /// <summary>More-games page ("MoreWonderful").</summary>
     public string? MoreGamesUrl { get; init; } = Environment.GetEnvironmentVariable(MoreGamesUrlVariable);
+
+    /// <summary>The game's store page, opened by the rate prompt for four or five stars; none by default.</summary>
+    public string? StoreUrl { get; init; } = Environment.GetEnvironmentVariable(StoreUrlVariable);
 
     /// <summary>Folder of the analytics file; null for the data folder, when there is one.</summary>
     public string? AnalyticsFolder { get; init; }

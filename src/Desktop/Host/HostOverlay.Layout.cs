@@ -27,6 +27,11 @@ public sealed partial class HostOverlay
     private SceneObject? tagline;
     private Label? brandLabel;
     private Label? taglineLabel;
+    private SceneObject? confirm;
+    private Label? confirmCaption;
+
+    /// <summary>The purchase's confirm control.</summary>
+    public Button? ConfirmButton { get; private set; }
 
     private void Build(SceneObject root)
     {
@@ -74,6 +79,14 @@ public sealed partial class HostOverlay
 
         status = AddLabel(At(card, "Status", 0, -235, CardWidth - 200, 70), 38, Ink, null);
 
+        // The purchase's confirm control, shown only on a purchase card.
+        confirm = At(card, "ConfirmButton", 0, -80, 620, 120);
+        AddPicture(confirm, "ui/button/green", Color.White, raycast: true, sliced: true);
+        ConfirmButton = confirm.AddComponent<Button>();
+        ConfirmButton.OnClick(Confirm);
+        confirmCaption = AddLabel(At(confirm, "Text", 0, 6, 560, 80), 42, Color.White, Outline);
+        confirm.SetActive(false);
+
         var close = At(card, "CloseButton", CardWidth / 2 - 40, CardHeight / 2 - 40, CloseSize, CloseSize);
         AddPicture(close, "ui/button/round/red", Color.White, raycast: true, aspect: true);
         CloseButton = close.AddComponent<Button>();
@@ -99,6 +112,7 @@ public sealed partial class HostOverlay
         tagline?.SetActive(screen && !progress);
         this.screen?.SetActive(screen);
         CloseButton?.Owner.SetActive(close);
+        confirm?.SetActive(false);
         if (progressFill != null) progressFill.FillAmount = 0;
     }
 

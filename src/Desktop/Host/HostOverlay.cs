@@ -11,6 +11,7 @@ public enum OverlayKind
     Video,
     Interstitial,
     Notice,
+    Purchase,
 }
 
 /// <summary>
@@ -31,6 +32,7 @@ public sealed partial class HostOverlay : Component
 
     private Action? whenWatched;
     private Action? whenClosed;
+    private Action? whenConfirmed;
     private float duration;
     private bool watched;
 
@@ -82,13 +84,39 @@ public sealed partial class HostOverlay : Component
         if (status != null) status.Text = "";
     }
 
+    /// <summary>
+    /// The store's stand-in: what is bought, that the purchase is simulated and charges nothing, and a
+    /// confirm control; <paramref name="onConfirmed"/> runs when it is pressed. Closing buys nothing.
+    /// </summary>
+    public void ShowPurchase(string item, Action onConfirmed, Action? onClosed = null)
+    {
+        Open(OverlayKind.Purchase, 0, null, onClosed);
+        SetTexts(HostTexts.PurchaseTitle, HostTexts.PurchaseStandIn);
+        SetShown(progress: false, screen: false, close: true);
+        if (message != null) message.Text = HostTexts.Format(HostTexts.PurchaseItem, HostTexts.Get(item)) + "\n" + HostTexts.Get(HostTexts.PurchaseStandIn);
+        if (status != null) status.Text = "";
+        whenConfirmed = onConfirmed;
+        if (confirmCaption != null) confirmCaption.Text = HostTexts.Get(HostTexts.PurchaseConfirm);
+        confirm?.SetActive(true);
+    }
+
+    /// <summary>The purchase's confirm control: the purchase goes through (nothing is charged) and the card closes.</summary>
+    public void Confirm()
+    {
+        if (Showing != OverlayKind.Purchase) return;
+        var confirmed = whenConfirmed;
+        whenConfirmed = null;
+        Close();
+        confirmed?.Invoke();
+    }
+
     /// <summary>The close control (and the back key): ends what shows; a video not yet watched pays nothing.</summary>
     public void Close()
     {
         if (Showing == OverlayKind.None) return;
         var closed = whenClosed;
         Showing = OverlayKind.None;
-        whenWatched = whenClosed = null;
+        whenWatched = whenClosed = whenConfirmed = null;
         Owner.SetActive(false);
         closed?.Invoke();
     }

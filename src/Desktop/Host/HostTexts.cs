@@ -17,12 +17,21 @@ public static class HostTexts
     public const string Tagline = "更多美味的游戏即将推出！";
     public const string NoPageTitle = "无法打开页面";
     public const string NoPage = "这个页面还没有配置网址。";
+    public const string PurchaseTitle = "购买";
+    public const string PurchaseStandIn = "这是模拟的商店：确认后会得到商品，但不会收取任何费用。";
+    public const string PurchaseItem = "商品：{0}";
+    public const string PurchaseConfirm = "确认（模拟，免费）";
+    public const string ItemDoubleCoins = "金币翻倍";
+    public const string ItemRemoveAds = "去除广告";
+    public const string ItemCoinPack = "1000 金币";
+    public const string ItemOther = "游戏内商品";
 
     /// <summary>Every text above, for the dictionaries' tests.</summary>
     public static readonly IReadOnlyList<string> All = new[]
     {
         VideoTitle, VideoStandIn, VideoRemaining, VideoWatched, InterstitialTitle, InterstitialStandIn,
         InterstitialCloseIn, InterstitialClose, Brand, Tagline, NoPageTitle, NoPage,
+        PurchaseTitle, PurchaseStandIn, PurchaseItem, PurchaseConfirm, ItemDoubleCoins, ItemRemoveAds, ItemCoinPack, ItemOther,
     };
 
     public static string Get(string chinese) => GameTexts.Get(chinese);

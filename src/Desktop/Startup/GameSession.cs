@@ -71,6 +71,8 @@ public sealed class GameSession : IDisposable
         // A screenshot shows the game as asked: no interstitial of its own comes over it (--show-ad asks for one).
         if (options.TakesScreenshot) hostOptions = hostOptions with { InterstitialInterval = TimeSpan.MaxValue };
         var host = DesktopHost.Install(world, hostOptions);
+        // The rate prompt's store page is a setting; without one, the prompt says there is none.
+        Game.Menus.Rate.StorePage = hostOptions.StoreUrl?.Trim() ?? "";
         if (options.ShowAd != null) ShowAdOverFirstGameScene(world, host, options.ShowAd);
         SceneCatalog.Register(world, options);
         // The player's stored settings (key caps, reduced motion; volumes once the sound manager starts).

@@ -8,14 +8,15 @@ namespace Quillmoor.Desktop.Startup;
 /// <summary>
 /// Opens one screen of the main scene straight away, as the player's taps would (for screenshots and
 /// for looking at a screen): the main menu, the world carousel on a world, the mode selector on a
-/// mode, the level grid of a world, the settings, the shop, the special offer or the offer wall.
+/// mode, the level grid of a world, the settings, the shop, the special offer, the offer wall, the daily reward (on a day of the streak), the rate prompt, or a
+/// purchase of the special offer waiting for the store's confirmation.
 /// </summary>
 public sealed class MenuTour : Component
 {
     /// <summary>Seconds after the main scene starts before the screen is opened.</summary>
     public const float Delay = 0.3f;
 
-    public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall" };
+    public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall", "daily", "rate", "buy" };
 
     public string Screen = "main";
     /// <summary>World 1 to 3 for "worlds" and "levels", mode 0 to 2 for "modes".</summary>
@@ -33,6 +34,7 @@ public sealed class MenuTour : Component
         {
             "worlds" or "levels" => n is >= 1 and <= 3,
             "modes" => n is >= 0 and <= 2,
+            "daily" => n is >= 1 and <= DailyRewardRules.LastDay,
             _ => false,
         };
         return ok ? (parts[0], n) : null;
@@ -41,6 +43,7 @@ public sealed class MenuTour : Component
     /// <summary>Puts a tour into every start of the main scene of this run.</summary>
     public static void Install(World world, string screen, int argument)
     {
+        if (screen == "daily") ComeBackTomorrow(world, argument);
         world.SceneLoaded += scene =>
         {
             if (scene.Name != MenuManager.MainScene) return;
@@ -76,7 +79,25 @@ public sealed class MenuTour : Component
             case "shop": menus.OpenShop(); break;
             case "offer": menus.ShowSpecialOffer(); break;
             case "wall": menus.OpenOfferWall(); break;
+            case "rate": menus.ratePopUp = menus.PopUp(Game.Paths.MainScenePaths.PopUpRate); menus.ShowRatePopUp(); break;
+            case "buy":
+                menus.ShowSpecialOffer();
+                menus.BuySpecialOffer();
+                break;
         }
+    }
+
+    /// <summary>
+    /// A player who last played yesterday with the streak at day <paramref name="day"/> − 1, so the main
+    /// scene greets them with day <paramref name="day"/> of the daily reward as the game itself decides it.
+    /// </summary>
+    private static void ComeBackTomorrow(World world, int day)
+    {
+        var prefs = world.Prefs;
+        prefs.SetInt(DailyRewards.Keys.LevelReward, day - 1);
+        prefs.DeleteKey(DailyRewards.Keys.LevelRewardDate);
+        prefs.SetString(GlobalVariables.Keys.VremeQuit, GlobalVariables.StoredTime.ToText(world.Platform.Clock.Now.AddDays(-1)));
+        prefs.Save();
     }
 
     /// <summary>Opens the world chooser and turns the carousel to a world (1, 2, 0).</summary>

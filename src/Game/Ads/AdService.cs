@@ -1,3 +1,4 @@
+using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Tessaline;
 
@@ -18,5 +19,19 @@ public static class AdService
         var ad = Ready;
         if (ad == null) Log.Debug($"{request}: the advertising service is not initialised yet; nothing is requested.");
         return ad;
+    }
+
+    /// <summary>
+    /// Asks for an interstitial, unless the player removed ads (in this run or an earlier one): then
+    /// nothing is asked for at all. Every interstitial request of the game goes through here.
+    /// </summary>
+    public static void RequestInterstitial(World world, string request)
+    {
+        if (AdsRemoval.AreRemoved(world.Prefs))
+        {
+            Log.Debug($"{request}: ads were removed; no interstitial is asked for.");
+            return;
+        }
+        ReadyFor(request)?.ShowInterstitialAd();
     }
 }

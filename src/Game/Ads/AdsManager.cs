@@ -81,7 +81,7 @@ public sealed class AdsManager : Component
     }
 
     /// <summary>An interstitial, if the host judges one worth showing.</summary>
-    public void ShowInterstitial() => AdService.ReadyFor(nameof(ShowInterstitial))?.ShowInterstitialAd();
+    public void ShowInterstitial() => AdService.RequestInterstitial(World, nameof(ShowInterstitial));
 
     /// <summary>A rewarded video; the ID is not used (every video pays the same).</summary>
     public void ShowVideoReward(int ID)
@@ -124,7 +124,7 @@ public sealed class AdsManager : Component
         if (ad == null || found == null) return false;
 
         receiver = found;
-        ad.ShowInterstitialAd();
+        AdService.RequestInterstitial(World, nameof(Connect));
         if (!found.AddEvent(VideoRewardKey, OnVideoRewardMessage))
             Log.Warning($"{VideoRewardKey} already has a handler; the video reward is not registered again.");
         return true;

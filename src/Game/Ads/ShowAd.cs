@@ -9,6 +9,6 @@ public sealed class ShowAd : Component
     protected override void OnEnabled()
     {
         Log.Debug(Owner.Name + "-------------结算宝箱-----------");
-        AdService.ReadyFor(nameof(ShowAd))?.ShowInterstitialAd();
+        AdService.RequestInterstitial(World, nameof(ShowAd));
     }
 }

@@ -14,6 +14,8 @@ public partial class MenuManager
         new(8, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpDoubleCoins")), 1),
         new(9, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpRate")), 1),
         new(10, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 2),
+        new(DailyRewards.PopupState, 1.0f, m => m.PopUp(DailyRewards.ObjectName)?.Get<DailyRewards>()?.Close(), 1),
+        new(MessageOverMainMenu, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 1),
     };
 
     /// <summary>The main scene's labels, stored levels and world locks (the level chooser's start-up).</summary>

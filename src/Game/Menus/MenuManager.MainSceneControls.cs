@@ -10,6 +10,7 @@ public partial class MenuManager
         popupType = 2;
         RefreshShopCoins();
         ShowPopUpMenu(MenuObject(ShopHolder));
+        ShowRemoveAdsState();
     }
 
     public void OpenOfferWall()

@@ -52,6 +52,16 @@ public partial class MenuManager
         AdsRemoval.Remove(World.Prefs);
     }
 
+    /// <summary>The remove-ads button in its grey, switched-off state once ads are removed (in this run or an earlier one).</summary>
+    public void ShowRemoveAdsState()
+    {
+        if (!AdsRemoval.AreRemoved(World.Prefs)) return;
+        var content = Find("ShopPartHolder/BGShopContent");
+        foreach (var part in new[] { "RemoveAdsButton/RemoveAdsButton/Body", "RemoveAdsButton/RemoveAdsButton/Icon" })
+            if (content?.FindChild(part)?.Get<Picture>() is { } picture) picture.Color = Siva;
+        if (Find("BGShopContent/RemoveAdsButton")?.Get<Button>() is { } button) button.Interactable = false;
+    }
+
     private void GrantCoins(int amount, string labelName)
     {
         var label = Find(labelName)?.Get<Label>();

@@ -35,8 +35,8 @@ public partial class MenuManager
         menu.SetActive(true);
         currentPopUpMenu = menu.Get<Menu>();
         if (currentPopUpMenu != null) currentPopUpMenu.IsOpen = true;
-        // Whether an advertisement is shown is the ad service's decision.
-        AdService.ReadyFor(nameof(ShowPopUpMenu))?.ShowInterstitialAd();
+        // No interstitial is asked for once the player removed ads; otherwise the ad service decides.
+        AdService.RequestInterstitial(World, nameof(ShowPopUpMenu));
     }
 
     /// <summary>Closes <paramref name="menu"/> with its animation (routine <see cref="HidePopUp"/>).</summary>

@@ -26,5 +26,9 @@ public partial class GlobalVariables
         public const string BoostHappines = "BoostHappines";
         public const string PowerUpFreezeTime = "PowerUpFreezeTime";
         public const string PowerUpAddTime = "PowerUpAddTime";
+        /// <summary>Written with a non-zero marker once ads are removed.</summary>
+        public const string RemoveAds = "RemoveAds";
+        /// <summary>Present once the special offer (double coins) was bought.</summary>
+        public const string DoubleCoins = "DoubleCoins";
     }
 }

@@ -102,6 +102,10 @@ public partial class GlobalVariables : Component
             prefs.Save();
         }
 
+        // What the player bought in an earlier run: no interstitials, doubled earnings.
+        removeAds = prefs.GetInt(Keys.RemoveAds, 0) != 0;
+        doubleCoins = prefs.HasKey(Keys.DoubleCoins);
+
         if (prefs.HasKey(Keys.AllLevels)) ReadLevels();
         else InitializeLevels();
 

@@ -1,6 +1,7 @@
 using Quillmoor.Desktop.Host;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Testing;
+using Quillmoor.Engine.UI;
 using Tessaline;
 
 namespace Quillmoor.Desktop.Tests.Host;
@@ -100,7 +101,6 @@ public sealed class DesktopHostTests : IDisposable
     [Theory]
     [InlineData("ShowBannerAd")]
     [InlineData("ShowFullScreenAd")]
-    [InlineData("Pay")]
     public void Every_paying_request_reports_its_key_back(string request)
     {
         Start();
@@ -110,12 +110,43 @@ public sealed class DesktopHostTests : IDisposable
         switch (request)
         {
             case "ShowBannerAd": GameEntry.Ad.ShowBannerAd("key"); break;
-            case "ShowFullScreenAd": GameEntry.Ad.ShowFullScreenAd("key"); break;
-            default: GameEntry.Ad.Pay(600, "key"); break;
+            default: GameEntry.Ad.ShowFullScreenAd("key"); break;
         }
 
         FinishAdvertisements();
         Assert.Equal(new[] { "key" }, paid);
+    }
+
+    [Theory]
+    [InlineData(true, "BuyDoubleCoins", "金币翻倍")]
+    [InlineData(false, "BuyRemoveAds", "去除广告")]
+    [InlineData(true, "something", "游戏内商品")]
+    public void A_purchase_asks_for_confirmation_says_it_is_simulated_and_only_a_confirmed_one_is_reported(bool confirm, string key, string item)
+    {
+        var host = Start();
+        var paid = new List<string>();
+        GameEntry.Ad!.NativeMsgReceiver!.AddEvent(key, paid.Add);
+
+        GameEntry.Ad.Pay(600, key);
+        test.Step();
+        Assert.Equal(OverlayKind.Purchase, host.Overlay.Showing);
+        var card = host.Overlay.Owner.FindChild("Card")!;
+        var text = card.FindChild("StandIn")!.Require<Label>().Text;
+        Assert.Contains(item, text);
+        Assert.Contains(HostTexts.PurchaseStandIn, text);
+        // Only the purchase card's controls: the confirm control and the close control.
+        Assert.True(card.FindChild("ConfirmButton")!.ActiveSelf);
+        test.Advance(10);
+        Assert.Empty(paid);
+
+        if (confirm) Assert.True(test.Tap(card.FindChild("ConfirmButton")!));
+        else test.PressBack();
+        test.Step(2);
+        Assert.Equal(OverlayKind.None, host.Overlay.Showing);
+        Assert.Equal(confirm ? new[] { key } : Array.Empty<string>(), paid);
+        // Another card after it has no confirm control.
+        host.Overlay.ShowNotice(HostTexts.NoPageTitle, HostTexts.NoPage);
+        Assert.False(card.FindChild("ConfirmButton")!.ActiveSelf);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Presentation;
@@ -31,7 +32,7 @@ public static partial class MainScene
             var text = content.At("TextBG", 0, -120, size.X - 140, 150);
             text.Picture(KitchenSprites.InnerPanel, sliced: true);
             text.At("TextMessage", 0, 0, size.X - 190, 130).Label(GameTexts.Get("金币翻倍：每份餐点和小费的金币都翻倍！"), 36, bold: false);
-            WideButton(offer.Body, "ButtonTake", 0, -size.Y / 2 + 10, 380, "green", GameTexts.Get("领取"), "gift", Controller.BackControl);
+            WideButton(offer.Body, "ButtonTake", 0, -size.Y / 2 + 10, 380, "green", GameTexts.Get("购买"), "cart", Controller.BuySpecialOffer);
         }
 
         private void BuildOfferWall()
@@ -58,14 +59,30 @@ public static partial class MainScene
             WideButton(popUp.Body, "ButtonOk", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("好的"), "check", Controller.BackControl);
         }
 
+        /// <summary>"PopUps/PopUpRate": five stars ("StarsHolder/StarBG" + k, each lit by its "Star" + k), a line and the decline control.</summary>
         private void BuildRatePrompt()
         {
             var size = OffersLayout.Rate;
             var rate = PopUp(PopUpRate, size, GameTexts.Get("评价我们"));
-            var stars = rate.Content.At("StarsHolder", 0, 90, 620, 130);
-            for (var i = 0; i < 5; i++) stars.At("Star" + (i + 1), (i - 2) * 124, 0, 116, 116).Picture(KitchenSprites.StarEmpty);
+            var prompt = rate.Root.AddComponent<Rate>();
+            var stars = rate.Content.At("StarsHolder", 0, 90, 660, 130);
+            for (var k = 1; k <= 5; k++)
+            {
+                var number = k;
+                var slot = stars.At("StarBG" + k, (k - 3) * 130, 0, 120, 120);
+                slot.Picture(KitchenSprites.StarEmpty, raycast: true);
+                slot.Button(Clicking(() => prompt.RateClicked(number)));
+                var star = slot.Filled("Star" + k);
+                star.Picture(KitchenSprites.StarFull).Enabled = false;
+            }
             rate.Content.At("TextMessage", 0, -70, size.X - 160, 90).Label(GameTexts.Get("喜欢这个游戏吗？给我们打个分吧！"), 38, bold: false);
-            WideButton(rate.Body, "ButtonNoThanks", 0, -size.Y / 2 + 10, 380, "grey", GameTexts.Get("不了，谢谢"), null, Controller.BackControl);
+            WideButton(rate.Body, "ButtonNoThanks", 0, -size.Y / 2 + 10, 380, "grey", GameTexts.Get("不了，谢谢"), null, prompt.NoThanks);
+            // "Open" is the arrival the prompt plays by itself (ShowRateMenu).
+            rate.Root.Get<Animator>()!.AddState(new AnimationClip(Rate.OpenState)
+                .SetActive(PopUpParts.Shade, 0, true)
+                .SetActive(PopUpParts.AnimationHolder, 0, true)
+                .Fade(PopUpParts.Shade, 0, GamePlayClips.ShadeAlpha, 0, GamePlayClips.PopUpShadeFade)
+                .ScaleTo(PopUpParts.AnimationHolder, 0.6f, 1, 0, GamePlayClips.PopUpArrive, Ease.OutBack));
         }
 
         /// <summary>"PopUps/PopUpMessage": a title and a message, opened over the shop.</summary>

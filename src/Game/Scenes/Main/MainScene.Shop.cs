@@ -31,7 +31,7 @@ public static partial class MainScene
             content.Picture(KitchenSprites.Panel, sliced: true);
             // The coin pack and remove-ads; more offers widen the row.
             CoinOffer(content, "CoinsPackButton", -ShopLayout.OfferStep, GameTexts.Format("{0} 金币", MenuManager.ShopTestCoins), "cart",
-                Controller.AddCoinsTest);
+                Controller.BuyCoinPack);
             RemoveAdsOffer(content, ShopLayout.OfferStep);
         }
 
@@ -43,7 +43,7 @@ public static partial class MainScene
             offer.At("Rays", 0, 70, 330, 330).Picture(KitchenSprites.Rays, new Color(1f, 0.84f, 0.3f, 0.45f));
             for (var i = 0; i < 3; i++) offer.At("Coin" + i, -50 + i * 50, 50 + (i == 1 ? 30 : 0), 130, 130).Picture(KitchenSprites.Coin);
             offer.At("TextAmount", 0, -80, ShopLayout.OfferWidth - 40, 70).Label(amount, 48, SceneUi.Gold, outline: SceneUi.Outline);
-            WideButton(offer, name, 0, -ShopLayout.OfferHeight / 2 + 40, ShopLayout.OfferWidth - 60, "green", GameTexts.Get("领取"), icon, take);
+            WideButton(offer, name, 0, -ShopLayout.OfferHeight / 2 + 40, ShopLayout.OfferWidth - 60, "green", GameTexts.Get("购买"), icon, take);
         }
 
         /// <summary>"BGShopContent/RemoveAdsButton": its button and, under "RemoveAdsButton/RemoveAdsButton", the body and icon greyed once ads are gone.</summary>
@@ -57,7 +57,7 @@ public static partial class MainScene
 
             // The design's path puts the button at "BGShopContent/RemoveAdsButton".
             var button = content.At("RemoveAdsButton", x, ShopLayout.OffersY - ShopLayout.OfferHeight / 2 + 40, ShopLayout.OfferWidth - 60, Layout.ButtonHeight);
-            button.Button(Clicking(Controller.TestRemoveAds));
+            button.Button(Clicking(Controller.BuyRemoveAds));
             var look = button.Filled("RemoveAdsButton");
             look.Filled("Body").Picture(KitchenSprites.Button("purple"), raycast: true, sliced: true);
             look.At("Icon", -(ShopLayout.OfferWidth - 60) / 2 + 62, 4, 70, 70).Picture(KitchenSprites.Icon("check"));

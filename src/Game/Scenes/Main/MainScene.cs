@@ -72,6 +72,7 @@ public static partial class MainScene
             BuildOfferWall();
             BuildInterstitial();
             BuildRatePrompt();
+            BuildDailyReward();
             BuildMessage();
             BuildLoading();
         }
