@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.DevScenes;
 using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Worlds;
 
 namespace Quillmoor.Desktop.Startup;
 
@@ -62,7 +63,7 @@ public static class CommandLine
         ["--screenshot"] = ("FILE", v => v.Length == 0 ? "needs a file name" : null, (o, v) => o with { ScreenshotFile = v }),
         ["--frames"] = ("N", v => Int(v) is > 0 ? null : "must be a whole number above 0", (o, v) => o with { Frames = Int(v) }),
         ["--contact-sheet"] = ("FILE", v => v.Length == 0 ? "needs a file name" : null, (o, v) => o with { ContactSheetFile = v }),
-        ["--world"] = ("1|2|3", v => Int(v) is >= 1 and <= 3 ? null : "must be 1, 2 or 3", (o, v) => o with { World = Int(v) }),
+        ["--world"] = ("1|2|3", v => Int(v) is int w && WorldTable.All.Any(r => r.Number == w) ? null : "must be " + WorldChoices, (o, v) => o with { World = Int(v) }),
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
         ["--mode"] = ("career|timeattack|championship", v => Mode(v) == null ? "must be career, timeattack or championship" : null, (o, v) => o with { Mode = Mode(v) }),
         ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
@@ -127,6 +128,16 @@ public static class CommandLine
 
     private static ParseResult Fail(string message) =>
         new(null, message + Environment.NewLine + "Run with --help to see the options.");
+
+    /// <summary>"1, 2 or 3": the numbers of the world table.</summary>
+    private static string WorldChoices
+    {
+        get
+        {
+            var numbers = WorldTable.All.Select(w => w.Number.ToString(CultureInfo.InvariantCulture)).ToArray();
+            return numbers.Length == 1 ? numbers[0] : string.Join(", ", numbers[..^1]) + " or " + numbers[^1];
+        }
+    }
 
     private static int? Int(string v) =>
         int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
