@@ -109,6 +109,26 @@ public class FocusTests
     }
 
     [Fact]
+    public void When_a_pop_up_closes_the_ring_goes_back_to_the_button_that_opened_it()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        var dialog = t.Get("Canvas").FindChild("PopUps/Dialog")!;
+        focus.FocusOn(t.Get("Canvas/Grid/B1").Require<Button>());
+        focus.Press(); // B1 "opens" the dialog
+        dialog.SetActive(true);
+        t.Step();
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+
+        focus.Press();
+        dialog.SetActive(false);
+        t.Step();
+
+        Assert.Equal("B1", focus.Focused!.Owner.Name);
+    }
+
+    [Fact]
     public void Shortcut_keys_press_their_buttons_only_while_interactable_and_a_pointer_press_hides_the_ring()
     {
         var clicks = new List<string>();

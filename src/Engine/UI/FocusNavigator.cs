@@ -32,6 +32,9 @@ public sealed class FocusNavigator
     private readonly World world;
     private readonly DrawList hitList = new();
     private readonly List<Button> candidates = new();
+    // Buttons pressed by key or pad, latest last: when a pop-up closes the focus goes back to the one that opened it.
+    private readonly List<Button> pressed = new();
+    private const int PressedKept = 8;
     private SceneObject? ring;
 
     internal FocusNavigator(World world) => this.world = world;
@@ -121,6 +124,9 @@ public sealed class FocusNavigator
             return false;
         }
         var button = Focused;
+        pressed.Remove(button);
+        pressed.Add(button);
+        if (pressed.Count > PressedKept) pressed.RemoveAt(0);
         try
         {
             button.Click();
@@ -163,9 +169,20 @@ public sealed class FocusNavigator
         if (Focused == null || !IsReachable(Focused))
         {
             Collect();
-            Focused = candidates.Count > 0 ? candidates[0] : null;
+            Focused = LastPressedReachable() ?? (candidates.Count > 0 ? candidates[0] : null);
         }
         PlaceRing();
+    }
+
+    private Button? LastPressedReachable()
+    {
+        for (var i = pressed.Count - 1; i >= 0; i--)
+        {
+            var b = pressed[i];
+            if (b.IsDestroyed) pressed.RemoveAt(i);
+            else if (candidates.Contains(b)) return b;
+        }
+        return null;
     }
 
     private void ShowRing()
