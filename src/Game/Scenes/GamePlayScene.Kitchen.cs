@@ -13,7 +13,7 @@ public static partial class GamePlayScene
         public static readonly Vector2 Restaurant = new(960, 730);
         public static readonly Vector2 RestaurantSize = new(1920, 460);
         public static readonly Vector2 Poster = new(190, 765);
-        public static readonly Vector2 Tips = new(560, 545);
+        public static readonly Vector2 Tips = new(560, 418);
         public static readonly Vector2 Counter = new(960, 430);
         public const float CounterHeight = 140;
         public const int CounterTiles = 9;
@@ -42,7 +42,7 @@ public static partial class GamePlayScene
             restaurant.At("BurgerPosterImage", KitchenLayout.Poster.X - KitchenLayout.Restaurant.X, KitchenLayout.Poster.Y - KitchenLayout.Restaurant.Y, 240, 310)
                 .Picture(KitchenSprites.Skin(World, 7));
 
-            // Tips lie on the counter in front of the customer, above the tips tutorial's shade.
+            // Tips lie on the counter top in front of the customer (never over the figure), above the tips tutorial's shade.
             var tips = restaurant.At("Tips", KitchenLayout.Tips.X - KitchenLayout.Restaurant.X, KitchenLayout.Tips.Y - KitchenLayout.Restaurant.Y, 260, 120);
             tips.Add<SortOrder>(s => s.Layer = TipsLayer);
         }

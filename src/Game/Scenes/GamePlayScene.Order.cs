@@ -1,7 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Kitchen;
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
+using Quillmoor.Engine.Animation;
 
 namespace Quillmoor.Game.Scenes;
 
@@ -39,12 +42,18 @@ public static partial class GamePlayScene
                 burger.At("Layer" + i, 0, bottom + i * OrderLayout.LayerStep, OrderLayout.LayerSize.X, OrderLayout.LayerSize.Y)
                     .Picture(KitchenSprites.Empty);
 
-            // Side food 1 at the bottom, beside the burger's bottom bun.
+            // The bubble lays the ordered side foods out by their count (OrderBubble); these are their resting places.
             var sides = bubble.At("SideFoodOrder", OrderLayout.SideFoods.X, OrderLayout.SideFoods.Y, 90, 300);
             for (var j = 0; j < 4; j++)
                 sides.At("SideFood" + (j + 1), 0, -OrderLayout.SideFoodStep * 1.5f + j * OrderLayout.SideFoodStep, OrderLayout.SideFoodSize, OrderLayout.SideFoodSize)
                     .Picture(KitchenSprites.Empty);
 
+            bubble.Add<OrderBubble>(o =>
+            {
+                o.burger = burger;
+                o.sideFoods = sides;
+                o.customer = restaurant.FindChild(CharacterChanger.ObjectName + "/" + KitchenParts.AnimationHolder)?.Get<Animator>();
+            });
             BuildPatience();
         }
 
