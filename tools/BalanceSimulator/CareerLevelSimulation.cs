@@ -13,7 +13,7 @@ public readonly record struct LevelPlay(int Score, int MealCoins, int TipCoins, 
 /// 3 to the maximum layers, always on the first order, with no side foods, and after an order
 /// without one, else with chance one half). The player taps the order's items one after another at
 /// the profile's rate; the meal pays one coin per item, the customer's tip is collected during the
-/// one-second pause before the next order. A customer whose 12 seconds of patience run out leaves
+/// one-second pause before the next order, when the player remembers to tap it. A customer whose 12 seconds of patience run out leaves
 /// with nothing paid.
 /// </summary>
 public static class CareerLevelSimulation
@@ -61,7 +61,7 @@ public static class CareerLevelSimulation
             {
                 served++;
                 mealCoins += order.Items;
-                if (clock <= LastTipServing) tipCoins += tips[order.CustomerKind];
+                if (clock <= LastTipServing && random.NextDouble() < player.TipCollectChance) tipCoins += tips[order.CustomerKind];
                 patienceFrom = clock + PatienceRestart;
                 tappingFrom = clock + NextOrderAfterServing;
             }

@@ -30,17 +30,24 @@ public sealed class LevelStatistics
     /// <summary>The share of plays that score at least <paramref name="score"/>.</summary>
     public double ShareAtLeast(int score) => sortedScores.Count(s => s >= score) / (double)sortedScores.Length;
 
+    /// <summary>The share of plays that end with <paramref name="stars"/> stars (0 = lost) on <paramref name="goal"/>.</summary>
+    public double StarShare(int goal, int stars) => sortedScores.Count(s => GoalDesign.Stars(s, goal) == stars) / (double)sortedScores.Length;
+
+    /// <summary>The highest score that at least <paramref name="share"/> of plays reach.</summary>
+    public int ScoreReachedBy(double share) =>
+        sortedScores[Math.Clamp(sortedScores.Length - (int)Math.Ceiling(share * sortedScores.Length), 0, sortedScores.Length - 1)];
+
     /// <summary>The share of plays that score more than <paramref name="score"/>.</summary>
     public double ShareAbove(int score) => sortedScores.Count(s => s > score) / (double)sortedScores.Length;
 
     /// <summary>
-    /// Plays the level <paramref name="plays"/> times. The random source is seeded from the seed,
+    /// Plays the level <paramref name="plays"/> times in <paramref name="world"/>. The random source is seeded from the seed,
     /// the level and the player, so a level's figures do not depend on which other levels run.
     /// </summary>
-    public static LevelStatistics Simulate(int level, PlayerProfile player, IReadOnlyList<int> tips, int seed, int plays)
+    public static LevelStatistics Simulate(int level, PlayerProfile player, IReadOnlyList<int> tips, int seed, int plays, int world = 1)
     {
         var setup = CareerLevelSetup.For(level);
-        var random = new Random(unchecked(seed * 7919 + level * 31 + (player == PlayerProfile.Fast ? 1 : 0)));
+        var random = new Random(unchecked(seed * 7919 + level * 31 + player.Index + world * 1_000_003));
         var scores = new int[plays];
         double served = 0, lost = 0, tipCoins = 0;
         for (var i = 0; i < plays; i++)

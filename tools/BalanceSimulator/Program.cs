@@ -3,23 +3,33 @@ using Quillmoor.BalanceSimulator;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Progress;
 
-// Prints, for each career level, what careful and fast players earn in 90 seconds against the
-// catalogue's goal, and the goal the design rule proposes. Exits with 1 when a catalogue goal fails
-// a check. Options: --seed N, --plays N, --tips a,b,c,d,e,f,g (instead of the customer catalogue).
+// Plays every career level of every world with the careful, fast and sloppy profiles and TimeAttack
+// runs, by the game's own rules, seeded; writes docs/balance/balance.md (the table) and
+// docs/balance/balance.png (the plot); exits with 1 when the catalogue's goals break a bound.
+// Options: --seed N, --plays N (per level, profile and world), --worlds 1-3, --out DIR,
+// --tune (set the goals in assets/Levels/Levels.xml from this run first), --tips a,b,c,d,e,f,g.
 var seed = 20240;
 var plays = 2000;
+var worlds = BalanceRun.Worlds;
+var tune = false;
+string? outDir = null;
 int[]? tips = null;
-for (var i = 0; i + 1 < args.Length; i += 2)
+for (var i = 0; i < args.Length; i++)
 {
+    string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
     switch (args[i])
     {
-        case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--plays": plays = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-        case "--tips": tips = args[i + 1].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray(); break;
+        case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+        case "--plays": plays = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+        case "--worlds": worlds = Math.Clamp(int.Parse(Value(), CultureInfo.InvariantCulture), 1, BalanceRun.Worlds); break;
+        case "--out": outDir = Value(); break;
+        case "--tune": tune = true; break;
+        case "--tips": tips = Value().Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray(); break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
 
+var repository = Repository.Find();
 new CharacterParser().ParseXML();
 new LevelsParser().ParseXML();
 tips ??= Enumerable.Range(0, CharacterParser.ListOfCharacters.Count).Select(ScoreRules.TipAmount).ToArray();
@@ -29,33 +39,41 @@ if (tips.Length < 7)
     return 2;
 }
 
-var careful = new List<LevelStatistics>();
-var fast = new List<LevelStatistics>();
-for (var level = 1; level <= GoalDesign.Levels; level++)
+var run = BalanceRun.Play(seed, plays, tips, worlds, new Progress<string>(step => Console.Error.WriteLine("playing " + step)));
+var goals = LevelsParser.ListOfLevels.Take(GoalDesign.Levels).Select(l => l.levelGoal).ToArray();
+if (goals.Length < GoalDesign.Levels)
 {
-    careful.Add(LevelStatistics.Simulate(level, PlayerProfile.Careful, tips, seed, plays));
-    fast.Add(LevelStatistics.Simulate(level, PlayerProfile.Fast, tips, seed, plays));
+    Console.Error.WriteLine($"the level catalogue holds {goals.Length} readable levels, {GoalDesign.Levels} are needed");
+    return 2;
 }
 
-var proposed = GoalDesign.ProposeGoals(careful);
-Console.WriteLine($"seed {seed}, {plays} plays per level and player, tips {string.Join(",", tips)}");
-Console.WriteLine("level layers kinds sides | careful mean  p20 served lost | fast mean  p20 | goal proposed | careful win 3-star | fast 3-star");
-var failures = 0;
-for (var i = 0; i < GoalDesign.Levels; i++)
+if (tune)
 {
-    var c = careful[i];
-    var f = fast[i];
-    var s = c.Setup;
-    var goal = i < LevelsParser.ListOfLevels.Count ? LevelsParser.ListOfLevels[i].levelGoal : 0;
-    var win = c.ShareAtLeast(goal);
-    var carefulThree = c.ShareAtLeast(GoalDesign.ThreeStarScore(goal));
-    var fastThree = f.ShareAtLeast(GoalDesign.ThreeStarScore(goal));
-    var ok = goal > 0 && win >= GoalDesign.CarefulWinShare && fastThree >= GoalDesign.FastThreeStarShare;
-    if (!ok) failures++;
-    Console.WriteLine(
-        $"{s.Level,5} {s.MaxLayers,6} {s.CustomerKinds,5} {s.SideFoods,5} | {c.Mean,12:F1} {c.Quantile(0.2),4} {c.MeanServed,6:F1} {c.MeanLost,4:F1} | " +
-        $"{f.Mean,9:F1} {f.Quantile(0.2),4} | {goal,4} {proposed[i],8} | {win,11:P0} {carefulThree,6:P0} | {fastThree,11:P0}{(ok ? "" : "  <-- check")}");
+    goals = GoalTuner.Tune(run);
+    var catalogue = Path.Combine(repository, "assets", "Levels", "Levels.xml");
+    File.WriteAllText(catalogue, GoalWriter.Apply(File.ReadAllText(catalogue), goals));
+    Console.WriteLine($"goals written to {catalogue}");
 }
 
-Console.WriteLine(failures == 0 ? "all goals pass" : $"{failures} goals fail the checks");
-return failures == 0 ? 0 : 1;
+var broken = BalanceBounds.Check(run, goals);
+outDir ??= Path.Combine(repository, "docs", "balance");
+Directory.CreateDirectory(outDir);
+var table = BalanceTable.Write(run, goals, broken);
+File.WriteAllText(Path.Combine(outDir, "balance.md"), table);
+BalancePlot.Save(run, goals, Path.Combine(outDir, "balance.png"), Path.Combine(repository, "assets", "fonts", "NotoSansSC-Regular.ttf"));
+Console.WriteLine(table[table.IndexOf("## TimeAttack", StringComparison.Ordinal)..]);
+Console.WriteLine($"table and plot in {outDir}");
+return broken.Count == 0 ? 0 : 1;
+
+/// <summary>The repository root: the nearest folder above the working directory that holds Quillmoor.sln.</summary>
+internal static class Repository
+{
+    public static string Find()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln"))) return dir.FullName;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}

@@ -19,7 +19,7 @@ public static partial class GamePlayClips
     public const float TutorialFade = 0.3f;
 
     /// <summary>Where collected coins fly, relative to the tip: up towards the coin header.</summary>
-    public static readonly Vector2 TipFlight = new(80, 480);
+    public static readonly Vector2 TipFlight = new(80, 607);
 
     public const string TipsIdle = "TipsIdle";
     public const string TipsArriving = "TipsArriving";

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Timing;
-using Quillmoor.Engine.Animation;
 
 namespace Quillmoor.Game.Scenes;
 

@@ -45,11 +45,54 @@ public class LevelGoalsTests
         var careful = LevelStatistics.Simulate(level, PlayerProfile.Careful, Tips, Seed, Plays);
         var fast = LevelStatistics.Simulate(level, PlayerProfile.Fast, Tips, Seed, Plays);
 
-        Assert.True(careful.ShareAtLeast(goal) >= GoalDesign.CarefulWinShare,
+        Assert.True(careful.ShareAtLeast(goal) >= BalanceBounds.CarefulWinShare,
             $"careful players win {careful.ShareAtLeast(goal):P0} of level {level} (goal {goal})");
-        Assert.True(fast.ShareAtLeast(GoalDesign.ThreeStarScore(goal)) >= GoalDesign.FastThreeStarShare,
+        Assert.True(fast.ShareAtLeast(GoalDesign.ThreeStarScore(goal)) >= 0.9,
             $"fast players earn three stars in {fast.ShareAtLeast(GoalDesign.ThreeStarScore(goal)):P0} of level {level} (goal {goal})");
         Assert.Equal(3, GoalDesign.Stars(GoalDesign.ThreeStarScore(goal), goal));
+    }
+
+    /// <summary>The balance tool's bounds on a small seeded sample of every world, profile and TimeAttack.</summary>
+    [Fact]
+    public void The_shipped_goals_keep_every_balance_bound()
+    {
+        var goals = LevelsParser.ListOfLevels.Take(GoalDesign.Levels).Select(l => l.levelGoal).ToArray();
+        var run = BalanceRun.Play(Seed + 1, 400, Tips);
+
+        Assert.Empty(BalanceBounds.Check(run, goals));
+    }
+
+    [Fact]
+    public void Tuned_goals_rise_and_stay_within_a_careful_players_reach()
+    {
+        var run = BalanceRun.Play(Seed, 300, Tips, worlds: 1);
+        var goals = GoalTuner.Tune(run);
+
+        Assert.Empty(BalanceBounds.Check(run, goals));
+        Assert.All(Enumerable.Range(1, GoalDesign.Levels), level =>
+            Assert.True(run.Of(1, PlayerProfile.Careful, level).ShareAtLeast(goals[level - 1]) >= GoalTuner.TargetWinShare(level) - 1e-9));
+    }
+
+    [Fact]
+    public void The_goal_writer_changes_only_the_goal_numbers()
+    {
+        const string catalogue = "<xml><!-- goals --><level number=\"1\"><goal> 5 </goal><unlockedItem>0</unlockedItem></level><level number=\"2\"><goal>7</goal></level></xml>";
+
+        Assert.Equal("<xml><!-- goals --><level number=\"1\"><goal>11</goal><unlockedItem>0</unlockedItem></level><level number=\"2\"><goal>12</goal></level></xml>",
+            GoalWriter.Apply(catalogue, [11, 12]));
+        Assert.Throws<InvalidDataException>(() => GoalWriter.Apply(catalogue, [11, 12, 13]));
+    }
+
+    [Theory]
+    [InlineData(2.0, 0.0, 100, 400)]
+    [InlineData(1.0, 0.0, 50, 200)]
+    [InlineData(2.0, 1.0, 0, 0)]
+    public void TimeAttack_pays_the_taps_of_served_meals_within_the_clock(double tapsPerSecond, double wrongTaps, int least, int most)
+    {
+        var profile = new PlayerProfile("test", tapsPerSecond, wrongTaps, 1);
+        var random = new Random(Seed);
+        for (var i = 0; i < 100; i++)
+            Assert.InRange(TimeAttackSimulation.Play(profile, random), least, most);
     }
 
     [Theory]
