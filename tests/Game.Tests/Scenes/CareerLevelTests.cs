@@ -17,15 +17,16 @@ public class CareerLevelTests
         var player = new ScriptedPlayer(game.T);
 
         game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        var goal = LevelsParser.ListOfLevels[11].levelGoal;
         Assert.Equal("等级 12", game.Text("TextHeaderGoalLevel"));
-        Assert.Equal("137", game.Text("StartGoalText"));
+        Assert.Equal(goal.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("StartGoalText"));
         Assert.True(game.T.Tap(GoalStart));
 
         player.PlayUntil(() => game.IsOpen("WinMenu"));
 
-        Assert.True(LevelGenerator.score > 137 + 137 * 30 / 100, $"score {LevelGenerator.score}");
+        Assert.True(LevelGenerator.score > goal + goal * 30 / 100, $"score {LevelGenerator.score}");
         Assert.All(new[] { "Star1Holder", "Star2Holder", "Star3Holder" }, star => Assert.NotNull(game.T.Find(star)));
-        Assert.Equal(LevelGenerator.score + "/137", game.Text("GoalFinalWinText"));
+        Assert.Equal(LevelGenerator.score + "/" + goal, game.Text("GoalFinalWinText"));
         Assert.Equal(LevelGenerator.score, int.Parse(game.Text("IngredientsScoreWinText")) + int.Parse(game.Text("TipsScoreWinText")));
         var world1 = game.T.Prefs.GetString("AllLevels").Split('%')[0].Split('!');
         Assert.Equal(("3", "0", "-1"), (world1[11], world1[12], world1[13]));
