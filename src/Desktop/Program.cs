@@ -81,6 +81,18 @@ public static class Program
             return 0;
         }
 
+        if (options.Replay != null)
+        {
+            // A damaged or foreign file is refused in one line before any window opens.
+            if (Game.Replays.ReplayFile.Load(options.Replay, out var replayProblem) == null)
+            {
+                Console.Error.WriteLine(replayProblem);
+                return 1;
+            }
+            // Played back in a data folder of its own: the player's progress is not touched.
+            options = options with { DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "quillmoor-replay-" + Environment.ProcessId) };
+        }
+
         if (options.TakesScreenshot) DisplayCheck.UseOffscreenWhenHeadless();
         else if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {

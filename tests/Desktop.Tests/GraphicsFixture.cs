@@ -65,6 +65,8 @@ public sealed class GraphicsFixture : IDisposable
     /// <summary>A drawn picture, read by canvas coordinates (y up).</summary>
     public sealed class Picture(XnaColor[] pixels)
     {
+        public IReadOnlyList<XnaColor> Pixels => pixels;
+
         public XnaColor At(float canvasX, float canvasY)
         {
             var x = Math.Clamp((int)(canvasX / 4), 0, Width - 1);

@@ -70,6 +70,7 @@ public static class CommandLine
         ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer, wall, daily[:1-6], rate or buy" : null,
             (o, v) => o with { Menu = v }),
         ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
+        ["--replay"] = ("FILE", v => v.Length == 0 ? "needs a replay file" : null, (o, v) => o with { Replay = v }),
         ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, powerups, lose, win, freeze or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
     };
 
@@ -119,6 +120,8 @@ public static class CommandLine
 
         if (options.Frames != null && options.ScreenshotFile == null)
             return Fail("Option --frames goes with --screenshot FILE.");
+        if (options.Replay != null && (options.AsksForLevel || options.SceneName != null || options.Demo != null || options.Menu != null))
+            return Fail("Option --replay plays the level it recorded; it cannot be combined with --world, --level, --mode, --scene, --demo or --menu.");
         if (options.Menu != null && (options.AsksForLevel || options.SceneName != null || options.Demo != null))
             return Fail("Option --menu opens the main scene; it goes with no level, scene or demo.");
         if (options.ScreenshotFile != null && options.ContactSheetFile != null)

@@ -34,6 +34,9 @@ public sealed record LaunchOptions
     /// <summary>A level that plays itself ("goal", "lose", "win" or "serve:SECONDS"), for demonstrations and screenshots.</summary>
     public string? Demo { get; init; }
 
+    /// <summary>A recorded run to play back in the window (in a data folder of its own unless one is given).</summary>
+    public string? Replay { get; init; }
+
     /// <summary>The compliance server (and ID-card service) to verify the player against; null leaves the configuration as it is.</summary>
     public string? ComplianceUrl { get; init; }
 

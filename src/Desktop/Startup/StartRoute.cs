@@ -29,7 +29,7 @@ public sealed class StartRoute : Component
     }
 
     /// <summary>Whether the options ask for a level or a scene, which skip the intro and the menus.</summary>
-    public static bool Routes(LaunchOptions options) => AsksForLevel(options) || options.SceneName != null || options.Menu != null;
+    public static bool Routes(LaunchOptions options) => options.Replay != null || AsksForLevel(options) || options.SceneName != null || options.Menu != null;
 
     /// <summary>Whether the options ask for a level rather than a plain scene.</summary>
     public static bool AsksForLevel(LaunchOptions options) =>
@@ -37,6 +37,14 @@ public sealed class StartRoute : Component
 
     protected override void OnStarted()
     {
+        if (Options.Replay != null)
+        {
+            // Checked before the window opened; read again here, never trusted.
+            var replay = Game.Replays.ReplayFile.Load(Options.Replay, out var problem);
+            if (replay != null) Game.Replays.ReplayPlayback.Start(World, replay);
+            else Log.Error(problem!);
+            return;
+        }
         if (AsksForLevel(Options))
         {
             var mode = Options.Mode switch

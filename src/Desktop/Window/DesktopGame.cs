@@ -8,6 +8,7 @@ using Quillmoor.Desktop.Rendering;
 using Quillmoor.Desktop.Startup;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Game.Replays;
 using EngineWorld = Quillmoor.Engine.World;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 using Vector2 = System.Numerics.Vector2;
@@ -27,6 +28,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Frame step of screenshot runs, so that the N-th frame always shows the same moment.</summary>
     public const float FixedStep = 1f / 60f;
+
+    private readonly FixedStepper stepper = new();
 
     private readonly GraphicsDeviceManager graphics;
     private readonly Task<SpriteAtlas> atlasLoading;
@@ -162,12 +165,35 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         input.KeysDown(keysDown, delta);
         if (IsActive && !RunMode.Offscreen) gamepad.Update(GamePad.GetState(PlayerIndex.One), delta);
         UpdateCursor();
-        World.Step(delta);
+        // The game runs in frames of one length (a recorded run then plays back frame for frame).
+        var steps = RunMode.FixedSteps ? 1 : stepper.Steps(gameTime.ElapsedGameTime.TotalSeconds);
+        for (var i = 0; i < steps; i++)
+        {
+            if (ReplayPlayback.Of(World) is { } playback && !playback.BeforeStep())
+            {
+                ReportReplayEnd(playback);
+                break;
+            }
+            World.Step(FixedStep);
+        }
         FramesStepped++;
         // A screenshot run draws only the frame it saves; the frames before it are stepped, not drawn.
         if (RunMode.ScreenshotFile != null && FramesStepped < RunMode.Frames) SuppressDraw();
         if (World.Platform.QuitRequested) Exit();
         base.Update(gameTime);
+    }
+
+    /// <summary>Set once a played-back replay has ended: its one line for the player.</summary>
+    public string? ReplayOutcome { get; private set; }
+
+    // A replay that ended holds its last frame; the window says how it went.
+    private void ReportReplayEnd(ReplayPlayback playback)
+    {
+        if (ReplayOutcome != null) return;
+        ReplayOutcome = playback.Problem ?? $"Replay played back: {playback.Replay.Result?.Coins} coins, {playback.Replay.Result?.Stars} stars, as recorded.";
+        if (playback.Problem != null) Console.Error.WriteLine(playback.Problem);
+        else Console.WriteLine(ReplayOutcome);
+        Window.Title = "Quillmoor Kitchen - " + ReplayOutcome;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -109,6 +109,9 @@ public sealed partial class World : IDisposable
     /// <summary>The log file this world writes in its data folder, if it writes one.</summary>
     public string? LogFilePath { get; private set; }
 
+    /// <summary>True while a frame runs (its updates, routines, calls and animation events).</summary>
+    public bool InFrame => inFrame;
+
     /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
     public event Action<Scene>? SceneLoaded;
 

@@ -53,6 +53,8 @@ public sealed class Button : Component
     public void Click()
     {
         if (!CanClick) return;
+        // A click between frames is the player's (pointer, key or pad); one a frame makes is the game's own.
+        if (!World.InFrame) World.Input.NoteClick(this);
         // A listener that loads a scene gets it at the end of the frame, after the other listeners ran.
         World.DeferDepth++;
         try

@@ -96,7 +96,16 @@ public sealed class InputState
     {
         if (BackKeyTaker?.Invoke() == true) return;
         backQueued = true;
+        BackKeyQueued?.Invoke();
     }
+
+    /// <summary>Raised when the player's input clicks a button between frames (replays record these).</summary>
+    public event Action<Button>? ButtonClicked;
+
+    /// <summary>Raised when the back key reaches the game (replays record it).</summary>
+    public event Action? BackKeyQueued;
+
+    internal void NoteClick(Button button) => ButtonClicked?.Invoke(button);
 
     public void PointerMove(Vector2 canvasPoint)
     {

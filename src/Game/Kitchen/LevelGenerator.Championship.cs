@@ -160,6 +160,7 @@ public partial class LevelGenerator
         SetText(content?.FindChild("Result"), championshipPrize > 0
             ? GameTexts.Format("第{0}名！你赢得了 {1} 金币", place, championshipPrize)
             : GameTexts.Format("第{0}名！", place));
+        Replays.ReplayRecorder.LevelEnded(World, 0, "place " + place);
     }
 
     // ---- the free-form burger (the championship branch of the two tap operations) ----------

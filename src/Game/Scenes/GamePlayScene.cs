@@ -36,6 +36,8 @@ public static partial class GamePlayScene
 
     public static void Build(Scene scene)
     {
+        // First: the level's seed is set before any part of it draws a number.
+        Replays.ReplayRecorder.AddTo(scene);
         GlobalVariables.CreateIn(scene);
         SoundManager.CreateIn(scene);
         // The catalogues are read once per run, by the first scene that needs them.

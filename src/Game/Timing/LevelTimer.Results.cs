@@ -3,6 +3,7 @@ using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Replays;
 using static Quillmoor.Game.Kitchen.KitchenObjects;
 
 namespace Quillmoor.Game.Timing;
@@ -49,6 +50,7 @@ public partial class LevelTimer
             SetText(Find("IngredientsScoreLoseText"), LevelGenerator.mealEarningFinal.ToString());
             SetText(Find("TipsScoreLoseText"), LevelGenerator.tipsEarningsFinal.ToString());
             SetText(Find("GoalFinalLoseText"), "<color=#ff0000ff>" + score + "</color>/" + goal);
+            ReplayRecorder.LevelEnded(World, 0, "lose");
             return;
         }
 
@@ -74,6 +76,7 @@ public partial class LevelTimer
         if (stars <= 1) SetActive(Find("Star2Holder"), false);
         var progress = Find(GlobalVariables.ObjectName)?.Get<GlobalVariables>() ?? GlobalVariables.Instance;
         progress?.ChangeStarsOnWorld(GlobalVariables.numberOfWorldSelected, stars);
+        ReplayRecorder.LevelEnded(World, stars, "win");
     }
 
     /// <summary>The end screen of a TimeAttack run: the run's meal earnings, nothing stored.</summary>
@@ -87,6 +90,7 @@ public partial class LevelTimer
         // A meal served in the run's last second is booked with the next order, which never comes.
         ReconcileMealEarnings();
         SetText(Find("TimeAttackFinalText"), LevelGenerator.mealEarningFinal.ToString());
+        ReplayRecorder.LevelEnded(World, 0, "end");
     }
 
     /// <summary>The shown meal and tip figures always add up to the score.</summary>
