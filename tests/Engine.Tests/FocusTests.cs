@@ -129,6 +129,55 @@ public class FocusTests
     }
 
     [Fact]
+    public void When_a_pop_up_closes_and_its_opener_is_gone_the_ring_lands_on_the_marked_default_not_the_first_button()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        t.Get("Canvas/Grid/B1").AddComponent<DefaultFocus>();
+        var dialog = t.Get("Canvas").FindChild("PopUps/Dialog")!;
+        dialog.SetActive(true);
+        t.Step();
+        focus.Next();
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+
+        focus.Press();
+        dialog.SetActive(false);
+        t.Step();
+
+        // A1 comes first in reading order; the marked B1 wins.
+        Assert.Equal("B1", focus.Focused!.Owner.Name);
+    }
+
+    [Fact]
+    public void A_marked_default_that_is_not_tappable_yet_takes_the_focus_as_soon_as_it_is()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        var bowl = t.Get("Canvas/Grid/B1");
+        bowl.AddComponent<DefaultFocus>();
+        bowl.Require<Button>().Interactable = false;
+        var dialog = t.Get("Canvas").FindChild("PopUps/Dialog")!;
+        dialog.SetActive(true);
+        t.Step();
+        focus.Next();
+        focus.Press();
+        dialog.SetActive(false);
+        t.Step();
+        Assert.Equal("A1", focus.Focused!.Owner.Name);
+
+        bowl.Require<Button>().Interactable = true;
+        t.Step();
+        Assert.Equal("B1", focus.Focused!.Owner.Name);
+
+        // Once the player steers, the focus stays where they put it.
+        focus.Move(FocusDirection.Right);
+        t.Step();
+        Assert.Equal("B2", focus.Focused!.Owner.Name);
+    }
+
+    [Fact]
     public void Shortcut_keys_press_their_buttons_only_while_interactable_and_a_pointer_press_hides_the_ring()
     {
         var clicks = new List<string>();

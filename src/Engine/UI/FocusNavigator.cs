@@ -36,6 +36,8 @@ public sealed class FocusNavigator
     private readonly List<Button> pressed = new();
     private const int PressedKept = 8;
     private SceneObject? ring;
+    // The focus sits on the first button only because nothing better was there yet.
+    private bool fallback;
 
     internal FocusNavigator(World world) => this.world = world;
 
@@ -143,6 +145,7 @@ public sealed class FocusNavigator
     public void FocusOn(Button button)
     {
         Focused = button;
+        fallback = false;
         ShowRing();
     }
 
@@ -169,9 +172,28 @@ public sealed class FocusNavigator
         if (Focused == null || !IsReachable(Focused))
         {
             Collect();
-            Focused = LastPressedReachable() ?? (candidates.Count > 0 ? candidates[0] : null);
+            var chosen = LastPressedReachable() ?? MarkedDefault();
+            // The first button only stands in until a marked default can be reached (bowls become tappable a moment after the goal pop-up).
+            fallback = chosen == null;
+            Focused = chosen ?? (candidates.Count > 0 ? candidates[0] : null);
+        }
+        else if (fallback)
+        {
+            Collect();
+            if (MarkedDefault() is { } marked)
+            {
+                Focused = marked;
+                fallback = false;
+            }
         }
         PlaceRing();
+    }
+
+    private Button? MarkedDefault()
+    {
+        foreach (var b in candidates)
+            if (b.Owner.Get<DefaultFocus>() != null) return b;
+        return null;
     }
 
     private Button? LastPressedReachable()

@@ -49,7 +49,9 @@ public static partial class GamePlayScene
                 var y = i < ButtonLayout.Columns ? ButtonLayout.TopRow : ButtonLayout.BottomRow;
                 var x = (column - (ButtonLayout.Columns - 1) / 2f) * ButtonLayout.ColumnStep;
                 var k = i + 1;
-                Slot(ingredients, "Ingredient" + k, x, y, KitchenSprites.IngredientTable(World, k), () => Generator.ClickedIngredient(k), ButtonLayout.IngredientKeys[i]);
+                var bowl = Slot(ingredients, "Ingredient" + k, x, y, KitchenSprites.IngredientTable(World, k), () => Generator.ClickedIngredient(k), ButtonLayout.IngredientKeys[i]);
+                // After the goal pop-up the focus lands on the first bowl, never on a power-up that costs coins.
+                if (k == 1) bowl.AddComponent<DefaultFocus>();
             }
 
             var sideFoods = Kitchen.OnCanvas("SideFoodsHolder", ButtonLayout.SideFoods.X, ButtonLayout.SideFoods.Y, 380, 300);
@@ -73,7 +75,7 @@ public static partial class GamePlayScene
         /// One bowl: the background (the world's slot picture), child 0 the button with its hint
         /// marker, child 1 the lock cover, child 2 the key cap. Slots start locked and their buttons switched off.
         /// </summary>
-        private void Slot(SceneObject holder, string name, float x, float y, string sprite, Action onClick, string key)
+        private SceneObject Slot(SceneObject holder, string name, float x, float y, string sprite, Action onClick, string key)
         {
             var slot = holder.At(name, x, y, ButtonLayout.SlotSize.X, ButtonLayout.SlotSize.Y);
             slot.Picture(KitchenSprites.Skin(World, 8));
@@ -88,6 +90,7 @@ public static partial class GamePlayScene
 
             slot.At(KitchenParts.SlotLock, 0, 0, 92, 92).Picture(KitchenSprites.Lock, raycast: true);
             button.Shortcut(key, slot, ButtonLayout.KeyCapAt.X, ButtonLayout.KeyCapAt.Y);
+            return button;
         }
     }
 }

@@ -2,6 +2,7 @@ using Quillmoor.DevScenes;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using Quillmoor.Game.Tests.Scenes;
 
@@ -94,6 +95,26 @@ public class KeyboardPlayTests
         focus.Next(-1);
         Assert.True(focus.Press());
         game.T.RunUntil(() => LevelGenerator.gameActive, 5, "the clocks after Enter on the start button");
+    }
+
+    [Fact]
+    public void After_enter_on_the_start_button_the_ring_lands_on_the_first_bowl_and_a_second_enter_buys_nothing()
+    {
+        using var game = new GamePlayWorld(world: 1, level: 12, coins: 5000);
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        game.T.Advance(1.5);
+        var focus = Focus(game);
+        focus.Next(-1); // the start button, last in reading order
+        Assert.True(focus.Press());
+        game.T.RunUntil(() => LevelGenerator.gameActive, 5, "the clocks");
+        game.T.Advance(1);
+
+        Assert.EndsWith("IngredientsHolder/Ingredient1/" + KitchenParts.SlotButton, focus.Focused!.Owner.Path);
+        var coins = GlobalVariables.coins;
+        Assert.True(focus.Press());
+        game.T.Step();
+        // The bowl took the press: no power-up spent the balance.
+        Assert.True(GlobalVariables.coins >= coins);
     }
 
     [Fact]
