@@ -30,7 +30,7 @@ public static class BalancePlot
         var upper = new SKRect(Left, Top, Width - Right, Top + panelHeight);
         var lower = new SKRect(Left, upper.Bottom + Gap, Width - Right, upper.Bottom + Gap + panelHeight);
 
-        canvas.DrawText("Win share by level (at least one star)", Left, Top - 22, title, ink);
+        canvas.DrawText("Win share by level (at least one star)", Left, Top - 22, SKTextAlign.Left, title, ink);
         Axes(canvas, upper, font, ink);
         using (var bound = new SKPaint { Color = new SKColor(0xb7, 0x1c, 0x1c), StrokeWidth = 2, IsAntialias = true, PathEffect = SKPathEffect.CreateDash([10, 8], 0) })
             canvas.DrawLine(upper.Left, Y(upper, BalanceBounds.CarefulWinShare), upper.Right, Y(upper, BalanceBounds.CarefulWinShare), bound);
@@ -42,7 +42,7 @@ public static class BalancePlot
         Legend(canvas, upper.Right - 430, upper.Top - 22,
             PlayerProfile.All.Select(p => (p.Name, ProfileColours[p.Index])).Append(("90 % bound", new SKColor(0xb7, 0x1c, 0x1c))), font, ink);
 
-        canvas.DrawText("Careful player's stars by level; fast player's three stars", Left, lower.Top - 22, title, ink);
+        canvas.DrawText("Careful player's stars by level; fast player's three stars", Left, lower.Top - 22, SKTextAlign.Left, title, ink);
         Axes(canvas, lower, font, ink);
         var slot = lower.Width / GoalDesign.Levels;
         for (var level = 1; level <= GoalDesign.Levels; level++)
@@ -106,7 +106,7 @@ public static class BalancePlot
         {
             using var swatch = new SKPaint { Color = colour, IsAntialias = true };
             canvas.DrawRect(new SKRect(x, y - 14, x + 22, y + 4), swatch);
-            canvas.DrawText(name, x + 30, y + 2, font, ink);
+            canvas.DrawText(name, x + 30, y + 2, SKTextAlign.Left, font, ink);
             x += 40 + font.MeasureText(name);
         }
     }
