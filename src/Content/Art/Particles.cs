@@ -21,7 +21,7 @@ public static class Particles
     /// <summary>A pale cloud puff with a soft dark edge; the emitter fades and grows it.</summary>
     private static void Smoke(SKCanvas canvas, int w, int h)
     {
-        using var puff = new SKPath();
+        using var puff = new Pen();
         foreach (var (x, y, r) in new[] { (34f, 56f, 22f), (56f, 52f, 25f), (46f, 36f, 22f), (66f, 34f, 16f), (28f, 40f, 14f) })
             puff.AddCircle(x, y, r);
         using var union = puff.Simplify() ?? new SKPath(puff);

@@ -88,37 +88,37 @@ public static class Shapes
 
     public static SKPath RoundRect(float x, float y, float w, float h, float r)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
-        return path;
+        return path.Finish();
     }
 
     public static SKPath Rect(float x, float y, float w, float h)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddRect(new SKRect(x, y, x + w, y + h));
-        return path;
+        return path.Finish();
     }
 
     public static SKPath Circle(float cx, float cy, float r)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddCircle(cx, cy, r);
-        return path;
+        return path.Finish();
     }
 
     public static SKPath Ellipse(float cx, float cy, float rx, float ry)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
-        return path;
+        return path.Finish();
     }
 
     public static SKPath Polygon(params SKPoint[] points)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddPoly(points, true);
-        return path;
+        return path.Finish();
     }
 
     /// <summary>A star with <paramref name="points"/> tips, first tip straight up.</summary>
@@ -135,22 +135,22 @@ public static class Shapes
         if (roundness <= 0) return path;
         using var effect = SKPathEffect.CreateCorner(roundness);
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(path, rounded);
+        var rounded = new Pen();
+        paint.GetFillPath(path, rounded.Builder);
         path.Dispose();
-        return rounded;
+        return rounded.Finish();
     }
 
     /// <summary>A closed blob through the given points, smoothed with quadratic curves.</summary>
     public static SKPath Blob(params SKPoint[] points)
     {
-        var path = new SKPath();
+        var path = new Pen();
         var n = points.Length;
         SKPoint Mid(int i) => new((points[i % n].X + points[(i + 1) % n].X) / 2, (points[i % n].Y + points[(i + 1) % n].Y) / 2);
         path.MoveTo(Mid(0));
         for (var i = 1; i <= n; i++) path.QuadTo(points[i % n], Mid(i));
         path.Close();
-        return path;
+        return path.Finish();
     }
 
     /// <summary>A wavy closed outline around a circle: lettuce edges, cloud puffs, gears.</summary>

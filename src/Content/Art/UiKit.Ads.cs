@@ -37,14 +37,14 @@ public static partial class UiKit
 
     private static void DrawHeadset(SKCanvas canvas, int w, int h)
     {
-        using (var band = new SKPath())
+        using (var band = new Pen())
         {
             band.AddArc(new SKRect(20, 18, 76, 74), 180, 180);
             GlyphStroke(canvas, band, 10);
         }
         Glyph(canvas, RoundRect(12, 44, 20, 30, 8));
         Glyph(canvas, RoundRect(64, 44, 20, 30, 8));
-        using var mic = new SKPath();
+        using var mic = new Pen();
         mic.MoveTo(74, 72);
         mic.QuadTo(72, 86, 54, 86);
         GlyphStroke(canvas, mic, 7);
@@ -53,7 +53,7 @@ public static partial class UiKit
 
     private static void DrawShield(SKCanvas canvas, int w, int h)
     {
-        using var shield = new SKPath();
+        using var shield = new Pen();
         shield.MoveTo(48, 12);
         shield.LineTo(80, 24);
         shield.CubicTo(80, 56, 68, 74, 48, 86);

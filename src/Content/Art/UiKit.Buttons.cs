@@ -50,7 +50,7 @@ public static partial class UiKit
         var top = m + (ButtonLip - lip);
         var faceR = (height - top - m - lip) / 2;
         var faceCy = top + faceR;
-        using var outer = new SKPath();
+        using var outer = new Pen();
         outer.AddCircle(cx, faceCy, Math.Min(r, faceR));
         using (var lower = Shapes.Circle(cx, faceCy + lip, Math.Min(r, faceR)))
             outer.AddPath(lower);

@@ -61,7 +61,7 @@ public static partial class UiKit
     {
         using var disc = Circle(w / 2f, h / 2f, w / 2f - 3);
         Body(canvas, disc, StyleGuide.Green, StyleGuide.ThinOutlineWidth);
-        using var tick = new SKPath();
+        using var tick = new Pen();
         tick.MoveTo(18, 33);
         tick.LineTo(28, 43);
         tick.LineTo(47, 22);
@@ -83,14 +83,14 @@ public static partial class UiKit
             Body(canvas, head, skins[i], shade: false);
             Dot(canvas, x - 14, 96 + lift, 5, StyleGuide.Ink);
             Dot(canvas, x + 14, 96 + lift, 5, StyleGuide.Ink);
-            using var smile = new SKPath();
+            using var smile = new Pen();
             smile.MoveTo(x - 12, 114 + lift);
             smile.QuadTo(x, 124 + lift, x + 12, 114 + lift);
             using (var mouth = Stroke(4, StyleGuide.Ink)) canvas.DrawPath(smile, mouth);
             // The chef's hat: a band and three puffs.
             using var band = RoundRect(x - 30, 50 + lift, 60, 18, 5);
             Body(canvas, band, StyleGuide.White, StyleGuide.ThinOutlineWidth, shade: false);
-            using var puffs = new SKPath();
+            using var puffs = new Pen();
             puffs.AddCircle(x - 22, 40 + lift, 18);
             puffs.AddCircle(x + 22, 40 + lift, 18);
             puffs.AddCircle(x, 28 + lift, 22);

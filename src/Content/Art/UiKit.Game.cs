@@ -127,7 +127,7 @@ public static partial class UiKit
     {
         var c = size / 2f;
         var outer = c - StyleGuide.ThinOutlineWidth / 2 - 1;
-        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
+        using var ring = new Pen { FillType = SKPathFillType.EvenOdd };
         ring.AddCircle(c, c, outer);
         ring.AddCircle(c, c, outer - thickness);
         Body(canvas, ring, color, StyleGuide.ThinOutlineWidth, shade: false, highlight: false);
@@ -136,7 +136,7 @@ public static partial class UiKit
     /// <summary>A clock hand pointing up; its pivot is the centre of the bottom end (0.5, 12 px from the bottom).</summary>
     private static void ClockHand(SKCanvas canvas, int w, int h)
     {
-        using var hand = new SKPath();
+        using var hand = new Pen();
         hand.MoveTo(w / 2f, Margin);
         hand.LineTo(w / 2f + 7, h - 20);
         hand.ArcTo(new SKRect(w / 2f - 8, h - 20, w / 2f + 8, h - 4), 0, 180, false);
@@ -180,7 +180,7 @@ public static partial class UiKit
         }
         else
         {
-            using var cross = new SKPath();
+            using var cross = new Pen();
             cross.MoveTo(c - 30, c - 30);
             cross.LineTo(c + 30, c + 30);
             cross.MoveTo(c + 30, c - 30);
@@ -195,8 +195,8 @@ public static partial class UiKit
         using var raw = Polygon(P(42, 10), P(86, 10), P(86, 62), P(114, 62), P(64, 118), P(14, 62), P(42, 62));
         using var corner = SKPathEffect.CreateCorner(8);
         using var paint = new SKPaint { PathEffect = corner };
-        using var path = new SKPath();
-        paint.GetFillPath(raw, path);
+        using var path = new Pen();
+        paint.GetFillPath(raw, path.Builder);
         Body(canvas, path, StyleGuide.Yellow, StyleGuide.HeavyOutlineWidth);
     }
 
@@ -213,7 +213,7 @@ public static partial class UiKit
     private static void HintMarker(SKCanvas canvas, int w, int h)
     {
         var c = w / 2f;
-        using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
+        using var ring = new Pen { FillType = SKPathFillType.EvenOdd };
         ring.AddCircle(c, c, c - Margin - 8);
         ring.AddCircle(c, c, c - Margin - 22);
         Body(canvas, ring, StyleGuide.Yellow, StyleGuide.ThinOutlineWidth, shade: false, highlight: false);
@@ -238,7 +238,7 @@ public static partial class UiKit
 
     private static void Magnet(SKCanvas canvas, int w, int h)
     {
-        using var arc = new SKPath();
+        using var arc = new Pen();
         arc.MoveTo(26, 30);
         arc.LineTo(26, 52);
         arc.ArcTo(new SKRect(26, 30, 70, 74), 180, -180, false);
@@ -257,14 +257,14 @@ public static partial class UiKit
         Body(canvas, face, StyleGuide.Yellow, GlyphOutline, shade: false, highlight: false);
         Dot(canvas, 37, 40, 5, StyleGuide.Ink);
         Dot(canvas, 59, 40, 5, StyleGuide.Ink);
-        using var smile = new SKPath();
+        using var smile = new Pen();
         smile.AddArc(new SKRect(32, 36, 64, 64), 20, 140);
         Shapes.Outline(canvas, smile, 5);
     }
 
     private static void Snowflake(SKCanvas canvas, int w, int h)
     {
-        using var flake = new SKPath();
+        using var flake = new Pen();
         for (var i = 0; i < 6; i++)
         {
             var a = i * MathF.PI / 3;
@@ -287,7 +287,7 @@ public static partial class UiKit
         Body(canvas, face, StyleGuide.White, GlyphOutline, shade: false, highlight: false);
         Line(canvas, 42, 52, 42, 34, 5);
         Line(canvas, 42, 52, 55, 58, 5);
-        using var plus = new SKPath();
+        using var plus = new Pen();
         plus.MoveTo(74, 14);
         plus.LineTo(74, 40);
         plus.MoveTo(61, 27);

@@ -48,7 +48,7 @@ public static partial class UiKit
 
     private static void GlyphLine(SKCanvas canvas, float x1, float y1, float x2, float y2, float width)
     {
-        using var path = new SKPath();
+        using var path = new Pen();
         path.MoveTo(x1, y1);
         path.LineTo(x2, y2);
         GlyphStroke(canvas, path, width);
@@ -59,28 +59,28 @@ public static partial class UiKit
         using var raw = Polygon(P(x1, y1), P(x2, y2), P(x3, y3));
         using var corner = SKPathEffect.CreateCorner(8);
         using var paint = new SKPaint { PathEffect = corner };
-        var path = new SKPath();
-        paint.GetFillPath(raw, path);
-        return path;
+        var path = new Pen();
+        paint.GetFillPath(raw, path.Builder);
+        return path.Finish();
     }
 
     internal static SKPath Tick(float x1, float y1, float x2, float y2, float x3, float y3)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.MoveTo(x1, y1);
         path.LineTo(x2, y2);
         path.LineTo(x3, y3);
-        return path;
+        return path.Finish();
     }
 
     internal static SKPath Heart(float cx, float cy, float r)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.MoveTo(cx, cy + r * 0.9f);
         path.CubicTo(cx - r * 1.5f, cy - r * 0.1f, cx - r * 0.7f, cy - r * 1.2f, cx, cy - r * 0.45f);
         path.CubicTo(cx + r * 0.7f, cy - r * 1.2f, cx + r * 1.5f, cy - r * 0.1f, cx, cy + r * 0.9f);
         path.Close();
-        return path;
+        return path.Finish();
     }
 
     private static SKPath Arrow(bool right)
@@ -90,14 +90,14 @@ public static partial class UiKit
         using var raw = Polygon(pts);
         using var corner = SKPathEffect.CreateCorner(5);
         using var paint = new SKPaint { PathEffect = corner };
-        var path = new SKPath();
-        paint.GetFillPath(raw, path);
-        return path;
+        var path = new Pen();
+        paint.GetFillPath(raw, path.Builder);
+        return path.Finish();
     }
 
     private static void DrawHome(SKCanvas canvas, int w, int h)
     {
-        using var house = new SKPath();
+        using var house = new Pen();
         house.MoveTo(48, 16);
         house.LineTo(84, 48);
         house.LineTo(74, 48);
@@ -106,9 +106,9 @@ public static partial class UiKit
         house.LineTo(22, 48);
         house.LineTo(12, 48);
         house.Close();
-        using var rounded = new SKPath();
+        using var rounded = new Pen();
         using (var corner = SKPathEffect.CreateCorner(5))
-        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(house, rounded);
+        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(house, rounded.Builder);
         Body(canvas, rounded, StyleGuide.White, GlyphOutline, shade: false, highlight: false);
         using var door = RoundRect(40, 56, 16, 24, 4);
         Body(canvas, door, StyleGuide.Ink, 0, shade: false, highlight: false);
@@ -117,7 +117,7 @@ public static partial class UiKit
     private static void DrawRestart(SKCanvas canvas, int w, int h)
     {
         const float start = 10, sweep = 260, r = 26;
-        using var arc = new SKPath();
+        using var arc = new Pen();
         arc.AddArc(new SKRect(48 - r, 50 - r, 48 + r, 50 + r), start, sweep);
         GlyphStroke(canvas, arc, 12);
         // Arrow head at the arc's end, pointing on clockwise.
@@ -140,14 +140,14 @@ public static partial class UiKit
     private static void DrawSound(SKCanvas canvas, int w, int h)
     {
         using var speaker = Polygon(P(14, 38), P(30, 38), P(50, 20), P(50, 76), P(30, 58), P(14, 58));
-        using var rounded = new SKPath();
+        using var rounded = new Pen();
         using (var corner = SKPathEffect.CreateCorner(4))
-        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(speaker, rounded);
+        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(speaker, rounded.Builder);
         Body(canvas, rounded, StyleGuide.White, GlyphOutline, shade: false, highlight: false);
-        using var wave1 = new SKPath();
+        using var wave1 = new Pen();
         wave1.AddArc(new SKRect(44, 32, 68, 64), -50, 100);
         GlyphStroke(canvas, wave1, 7);
-        using var wave2 = new SKPath();
+        using var wave2 = new Pen();
         wave2.AddArc(new SKRect(44, 18, 86, 78), -50, 100);
         GlyphStroke(canvas, wave2, 7);
     }
@@ -155,7 +155,7 @@ public static partial class UiKit
     private static void DrawMusic(SKCanvas canvas, int w, int h)
     {
         using var beam = Polygon(P(36, 22), P(76, 14), P(76, 28), P(36, 36));
-        using var stems = new SKPath();
+        using var stems = new Pen();
         stems.MoveTo(38, 26);
         stems.LineTo(38, 68);
         stems.MoveTo(74, 18);
@@ -172,7 +172,7 @@ public static partial class UiKit
 
     private static void DrawOffSlash(SKCanvas canvas, int w, int h)
     {
-        using var path = new SKPath();
+        using var path = new Pen();
         path.MoveTo(18, 18);
         path.LineTo(78, 78);
         OutlinedLine(canvas, path, 12, StyleGuide.Red, GlyphOutline);
@@ -180,7 +180,7 @@ public static partial class UiKit
 
     private static void DrawGear(SKCanvas canvas, int w, int h)
     {
-        using var gear = new SKPath();
+        using var gear = new Pen();
         const int teeth = 8;
         for (var i = 0; i < teeth * 4; i++)
         {
@@ -198,7 +198,7 @@ public static partial class UiKit
     /// <summary>A padlock centred at (cx, cy), about 60 px tall at scale 1.</summary>
     internal static void Padlock(SKCanvas canvas, float cx, float cy, float scale, SKColor color)
     {
-        using var shackle = new SKPath();
+        using var shackle = new Pen();
         shackle.AddArc(new SKRect(cx - 16 * scale, cy - 34 * scale, cx + 16 * scale, cy - 2 * scale), 180, 180);
         shackle.MoveTo(cx - 16 * scale, cy - 18 * scale);
         shackle.LineTo(cx - 16 * scale, cy - 4 * scale);
@@ -239,7 +239,7 @@ public static partial class UiKit
 
     private static void DrawCart(SKCanvas canvas, int w, int h)
     {
-        using var handle = new SKPath();
+        using var handle = new Pen();
         handle.MoveTo(10, 20);
         handle.LineTo(22, 20);
         handle.LineTo(30, 62);
@@ -252,11 +252,11 @@ public static partial class UiKit
 
     private static void DrawTrophy(SKCanvas canvas, int w, int h)
     {
-        using var handles = new SKPath();
+        using var handles = new Pen();
         handles.AddArc(new SKRect(14, 24, 40, 54), 90, 180);
         handles.AddArc(new SKRect(56, 24, 82, 54), -90, 180);
         GlyphStroke(canvas, handles, 6);
-        using var cup = new SKPath();
+        using var cup = new Pen();
         cup.MoveTo(26, 18);
         cup.LineTo(70, 18);
         cup.CubicTo(70, 50, 60, 60, 48, 60);
@@ -269,7 +269,7 @@ public static partial class UiKit
 
     private static void DrawBulb(SKCanvas canvas, int w, int h)
     {
-        using var bulb = new SKPath();
+        using var bulb = new Pen();
         bulb.AddCircle(48, 40, 24);
         using var neck = RoundRect(36, 52, 24, 18, 4);
         using var union = bulb.Op(neck, SKPathOp.Union) ?? new SKPath(bulb);

@@ -138,7 +138,7 @@ public static partial class UiKit
         // Meets the bottom edge of "ui/bubble": the open top is hidden under the bubble.
         using var fill = Shapes.Polygon(Shapes.P(8, 0), Shapes.P(width - 8, 0), Shapes.P(14, height - 6));
         using (var paint = Shapes.Fill(StyleGuide.Paper)) canvas.DrawPath(fill, paint);
-        using var edge = new SKPath();
+        using var edge = new Pen();
         edge.MoveTo(8, 0);
         edge.LineTo(14, height - 6);
         edge.LineTo(width - 8, 0);

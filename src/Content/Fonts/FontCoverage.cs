@@ -25,8 +25,9 @@ public static class FontCoverage
                 if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune) && rune.Value != 0xFEFF)
                     wanted.Add(rune.Value);
         var missing = new List<Rune>();
+        using var font = new SKFont(typeface);
         foreach (var codePoint in wanted)
-            if (typeface.GetGlyph(codePoint) == 0)
+            if (font.GetGlyph(codePoint) == 0)
                 missing.Add(new Rune(codePoint));
         return missing;
     }

@@ -49,7 +49,7 @@ internal static class BeachFoods
 
     private static void FishIcon(SKCanvas c)
     {
-        using var fish = new SKPath();
+        using var fish = new Pen();
         fish.MoveTo(14, 64);
         fish.CubicTo(30, 30, 80, 26, 100, 56);
         fish.LineTo(118, 38);
@@ -64,13 +64,13 @@ internal static class BeachFoods
 
     private static SKPath Curl(float cx, float cy, float r, float thickness, float rotation)
     {
-        var path = new SKPath();
+        var path = new Pen();
         path.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), 200, 250);
         var inner = r - thickness;
         path.ArcTo(new SKRect(cx - inner, cy - inner, cx + inner, cy + inner), 90, -250, false);
         path.Close();
         path.Transform(SKMatrix.CreateRotationDegrees(rotation, cx, cy));
-        return path;
+        return path.Finish();
     }
 
     /// <summary>Curled tails: C shapes with stripes.</summary>
@@ -125,7 +125,7 @@ internal static class BeachFoods
 
     private static void SalmonIcon(SKCanvas c)
     {
-        using var fillet = new SKPath();
+        using var fillet = new Pen();
         fillet.MoveTo(16, 40);
         fillet.CubicTo(50, 18, 96, 22, 114, 46);
         fillet.LineTo(110, 92);
@@ -150,7 +150,7 @@ internal static class BeachFoods
 
     private static void CrabIcon(SKCanvas c)
     {
-        using var claw = new SKPath();
+        using var claw = new Pen();
         claw.MoveTo(24, 104);
         claw.CubicTo(14, 60, 40, 18, 84, 16);
         claw.LineTo(70, 52);
@@ -225,14 +225,14 @@ internal static class BeachFoods
         using var meat = Band(44, 70, Bumpy(5, 40), null, Left + 30, Right - 4, 0.8f);
         Body(c, meat, new SKColor(0xFF, 0xEE, 0xE6), shade: false);
         using var red = Stroke(7, Lobster);
-        using var top = new SKPath();
+        using var top = new Pen();
         for (var x = Left + 44; x <= Right - 18; x += 4)
         {
             var y = 47 - 5 * MathF.Abs(MathF.Sin(MathF.PI * x / 40));
             if (x == Left + 44) top.MoveTo(x, y); else top.LineTo(x, y);
         }
         c.DrawPath(top, red);
-        using var claw = new SKPath();
+        using var claw = new Pen();
         claw.MoveTo(Left + 40, 56);
         claw.CubicTo(Left + 20, 34, Left - 6, 40, Left - 2, 54);
         claw.LineTo(Left + 16, 56);
@@ -258,7 +258,7 @@ internal static class BeachFoods
     {
         foreach (var x in new[] { 64f, 128f, 192f })
         {
-            using var half = new SKPath();
+            using var half = new Pen();
             half.AddArc(new SKRect(x - 32, 30, x + 32, 86), 180, 180);
             half.Close();
             Body(c, half, Lemon, highlight: false);
@@ -299,7 +299,7 @@ internal static class BeachFoods
 
     private static void RoeIcon(SKCanvas c)
     {
-        using var spoon = new SKPath();
+        using var spoon = new Pen();
         spoon.AddOval(new SKRect(14, 30, 100, 98));
         Body(c, spoon, new SKColor(0xF2, 0xEE, 0xE4), shade: false, highlight: false);
         Shapes.Line(c, 96, 74, 120, 110, 10, StyleGuide.Ink);

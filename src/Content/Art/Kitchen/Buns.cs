@@ -13,7 +13,7 @@ internal static class Buns
 
     private static void BottomLayer(SKCanvas canvas, WorldTheme theme)
     {
-        using var bun = new SKPath();
+        using var bun = new Pen();
         bun.MoveTo(Left + 6, 42);
         bun.LineTo(Right - 6, 42);
         bun.CubicTo(Right + 4, 42, Right + 2, 84, Right - 22, 84);
@@ -27,7 +27,7 @@ internal static class Buns
 
     private static void TopLayer(SKCanvas canvas, WorldTheme theme)
     {
-        using var dome = new SKPath();
+        using var dome = new Pen();
         dome.MoveTo(Left, 66);
         dome.CubicTo(Left - 2, 18, 80, 6, 128, 6);
         dome.CubicTo(176, 6, Right + 2, 18, Right, 66);

@@ -32,7 +32,7 @@ internal static class CustomerClothes
 
     private static SKPath Torso()
     {
-        var torso = new SKPath();
+        var torso = new Pen();
         torso.MoveTo(22, 80);
         torso.CubicTo(22, 30, 50, 16, 80, 16);
         torso.LineTo(140, 16);
@@ -40,12 +40,12 @@ internal static class CustomerClothes
         torso.LineTo(188, 236);
         torso.LineTo(32, 236);
         torso.Close();
-        return torso;
+        return torso.Finish();
     }
 
     private static void Hoodie(SKCanvas c, CustomerLook l)
     {
-        using var pocket = new SKPath();
+        using var pocket = new Pen();
         pocket.MoveTo(62, 236);
         pocket.LineTo(74, 168);
         pocket.LineTo(146, 168);
@@ -176,7 +176,7 @@ internal static class CustomerClothes
 
     private static void Satchel(SKCanvas c, SKColor color)
     {
-        using var strap = new SKPath();
+        using var strap = new Pen();
         strap.MoveTo(20, 6);
         strap.LineTo(130, 110);
         OutlinedLine(c, strap, 14, StyleGuide.Darker(color, 0.7f), StyleGuide.ThinOutlineWidth);
@@ -188,7 +188,7 @@ internal static class CustomerClothes
 
     private static void Camera(SKCanvas c)
     {
-        using var strap = new SKPath();
+        using var strap = new Pen();
         strap.AddArc(new SKRect(20, -60, 130, 80), 20, 140);
         OutlinedLine(c, strap, 6, StyleGuide.Red, 3);
         using var camera = RoundRect(36, 56, 78, 52, 10);
@@ -201,7 +201,7 @@ internal static class CustomerClothes
 
     private static void Boa(SKCanvas c, SKColor color)
     {
-        using var boa = new SKPath();
+        using var boa = new Pen();
         for (var i = 0; i <= 14; i++)
         {
             var a = MathF.PI * i / 14;
@@ -213,7 +213,7 @@ internal static class CustomerClothes
 
     private static void BowAndChain(SKCanvas c, SKColor gold)
     {
-        using var chain = new SKPath();
+        using var chain = new Pen();
         chain.AddArc(new SKRect(30, -20, 120, 100), 30, 120);
         using var links = Stroke(5, gold);
         using var ink = Stroke(9);

@@ -39,7 +39,7 @@ internal static class CustomerHeads
 
     private static void Fringe(SKCanvas c, CustomerLook l, bool spiky)
     {
-        using var hair = new SKPath();
+        using var hair = new Pen();
         hair.MoveTo(Cx - Rx + 2, Cy - 6);
         hair.CubicTo(Cx - Rx, Cy - Ry - 10, Cx + Rx, Cy - Ry - 10, Cx + Rx - 2, Cy - 6);
         var step = spiky ? 14f : 28f;
@@ -54,7 +54,7 @@ internal static class CustomerHeads
 
     private static void SidePart(SKCanvas c, CustomerLook l)
     {
-        using var hair = new SKPath();
+        using var hair = new Pen();
         hair.MoveTo(Cx - Rx, Cy);
         hair.CubicTo(Cx - Rx - 6, Cy - Ry - 16, Cx + Rx + 6, Cy - Ry - 16, Cx + Rx, Cy);
         hair.CubicTo(Cx + Rx - 10, Cy - 40, Cx + 10, Cy - 70, Cx - 30, Cy - 48);
@@ -68,7 +68,7 @@ internal static class CustomerHeads
         var puffs = back
             ? new[] { (Cx - Rx - 4, Cy + 10f, 22f), (Cx + Rx + 4, Cy + 10f, 22f), (Cx - Rx + 4, Cy + 40f, 18f), (Cx + Rx - 4, Cy + 40f, 18f) }
             : new[] { (Cx - 50, Cy - 58f, 26f), (Cx - 18, Cy - 74f, 28f), (Cx + 18, Cy - 74f, 28f), (Cx + 50, Cy - 58f, 26f), (Cx - 66, Cy - 26f, 22f), (Cx + 66, Cy - 26f, 22f) };
-        using var hair = new SKPath();
+        using var hair = new Pen();
         foreach (var (x, y, r) in puffs) hair.AddCircle(x, y, r);
         using var union = hair.Simplify() ?? new SKPath(hair);
         Body(c, union, l.Hair, StyleGuide.OutlineWidth, shade: true, highlight: !back);
@@ -76,7 +76,7 @@ internal static class CustomerHeads
 
     private static void MediumHair(SKCanvas c, CustomerLook l)
     {
-        using var hair = new SKPath();
+        using var hair = new Pen();
         hair.MoveTo(Cx - Rx - 6, Cy + 26);
         hair.CubicTo(Cx - Rx - 14, Cy - Ry - 20, Cx + Rx + 14, Cy - Ry - 20, Cx + Rx + 6, Cy + 26);
         hair.LineTo(Cx + Rx - 10, Cy + 26);
@@ -88,7 +88,7 @@ internal static class CustomerHeads
 
     private static void LongHairBack(SKCanvas c, CustomerLook l)
     {
-        using var hair = new SKPath();
+        using var hair = new Pen();
         hair.MoveTo(Cx - Rx - 16, 204);
         hair.CubicTo(Cx - Rx - 30, Cy - Ry - 30, Cx + Rx + 30, Cy - Ry - 30, Cx + Rx + 16, 204);
         hair.Close();
@@ -97,7 +97,7 @@ internal static class CustomerHeads
 
     private static void LongHairFront(SKCanvas c, CustomerLook l)
     {
-        using var fringe = new SKPath();
+        using var fringe = new Pen();
         fringe.MoveTo(Cx - Rx + 2, Cy - 4);
         fringe.CubicTo(Cx - Rx, Cy - Ry - 12, Cx + Rx, Cy - Ry - 12, Cx + Rx - 2, Cy - 4);
         fringe.CubicTo(Cx + 40, Cy - 50, Cx - 10, Cy - 40, Cx - 40, Cy - 62);
@@ -114,7 +114,7 @@ internal static class CustomerHeads
             Body(c, tuft, l.Hair, StyleGuide.OutlineWidth, shade: false, highlight: false);
         }
         // A curled moustache under the nose.
-        using var moustache = new SKPath();
+        using var moustache = new Pen();
         moustache.MoveTo(Cx, Cy + 36);
         moustache.CubicTo(Cx - 14, Cy + 24, Cx - 40, Cy + 30, Cx - 46, Cy + 42);
         moustache.CubicTo(Cx - 34, Cy + 36, Cx - 22, Cy + 52, Cx, Cy + 44);
@@ -144,7 +144,7 @@ internal static class CustomerHeads
     {
         using var pom = Wavy(110, 24, 20, 18, 7, 0.12f);
         Body(c, pom, StyleGuide.White, StyleGuide.OutlineWidth, shade: true, highlight: false);
-        using var crown = new SKPath();
+        using var crown = new Pen();
         crown.AddArc(new SKRect(38, 36, 182, 196), 180, 180);
         crown.Close();
         Body(c, crown, color);
@@ -158,7 +158,7 @@ internal static class CustomerHeads
 
     private static void Quiff(SKCanvas c, CustomerLook l)
     {
-        using var quiff = new SKPath();
+        using var quiff = new Pen();
         quiff.MoveTo(40, 130);
         quiff.CubicTo(30, 70, 90, 40, 150, 56);
         quiff.CubicTo(190, 66, 196, 100, 180, 130);
@@ -187,7 +187,7 @@ internal static class CustomerHeads
 
     private static void Helmet(SKCanvas c, SKColor color)
     {
-        using var shell = new SKPath();
+        using var shell = new Pen();
         shell.AddArc(new SKRect(24, 22, 196, 210), 180, 180);
         shell.Close();
         Body(c, shell, color);
@@ -201,7 +201,7 @@ internal static class CustomerHeads
     {
         using var brim = Ellipse(110, 118, 104, 22);
         Body(c, brim, straw, StyleGuide.OutlineWidth, shade: true, highlight: false);
-        using var crown = new SKPath();
+        using var crown = new Pen();
         crown.AddArc(new SKRect(56, 40, 164, 170), 180, 180);
         crown.Close();
         Body(c, crown, straw);

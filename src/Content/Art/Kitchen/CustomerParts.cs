@@ -117,7 +117,7 @@ internal static class CustomerParts
     {
         using var trouser = RoundRect(14, Margin, 48, 146, 16);
         Body(c, trouser, l.Trousers, StyleGuide.OutlineWidth, shade: true, highlight: false);
-        using var shoe = new SKPath();
+        using var shoe = new Pen();
         shoe.AddRoundRect(new SKRect(8, 138, 72, 172), 16, 16);
         var shoeColor = l.Kind switch { 0 => StyleGuide.White, 4 => new SKColor(0xC8, 0x8A, 0x4E), 5 => l.Accent, _ => new SKColor(0x3A, 0x2E, 0x34) };
         Body(c, shoe, shoeColor, StyleGuide.OutlineWidth, shade: true, highlight: true);
@@ -166,7 +166,7 @@ internal static class CustomerParts
         if (closed)
         {
             c.DrawPath(oval, ink);
-            using var lash = new SKPath();
+            using var lash = new Pen();
             lash.AddArc(new SKRect(8, 16, 40, 40), 20, 140);
             c.DrawPath(lash, ink);
         }
@@ -179,7 +179,7 @@ internal static class CustomerParts
 
     private static void EyeBag(SKCanvas c)
     {
-        using var bag = new SKPath();
+        using var bag = new Pen();
         bag.AddArc(new SKRect(6, -10, 38, 16), 20, 140);
         using var tint = Stroke(7, new SKColor(0x9A, 0x6A, 0x9A, 0x70));
         c.DrawPath(bag, tint);
@@ -188,7 +188,7 @@ internal static class CustomerParts
 
     private static void Brow(SKCanvas c, CustomerLook l)
     {
-        using var brow = new SKPath();
+        using var brow = new Pen();
         brow.MoveTo(8, 6);
         brow.LineTo(50, 14);
         OutlinedLine(c, brow, 8, l.Kind == 2 || l.Kind == 6 ? StyleGuide.Darker(l.Hair, 0.7f) : l.Hair, 3.5f);
@@ -202,7 +202,7 @@ internal static class CustomerParts
 
     private static void Smile(SKCanvas c, float x1, float y1, float x2, float y2, float ctrlY)
     {
-        using var mouth = new SKPath();
+        using var mouth = new Pen();
         mouth.MoveTo(x1, y1);
         mouth.QuadTo((x1 + x2) / 2, ctrlY, x2, y2);
         Outline(c, mouth, 5);
@@ -219,7 +219,7 @@ internal static class CustomerParts
 
     private static void HappyMouth(SKCanvas c)
     {
-        using var mouth = new SKPath();
+        using var mouth = new Pen();
         mouth.MoveTo(8, 8);
         mouth.LineTo(56, 8);
         mouth.CubicTo(56, 30, 44, 40, 32, 40);

@@ -61,7 +61,7 @@ internal static class DinerFoods
     internal static Food CheeseSlice(string id, SKColor color, bool holes) => new(id, 1,
         c =>
         {
-            using var p = new SKPath();
+            using var p = new Pen();
             p.MoveTo(Left - 4, 46);
             p.LineTo(Right + 4, 46);
             p.LineTo(Right - 4, 70);
@@ -75,9 +75,9 @@ internal static class DinerFoods
             p.LineTo(Left + 16, 56);
             p.LineTo(Left + 2, 72);
             p.Close();
-            using var rounded = new SKPath();
+            using var rounded = new Pen();
             using (var corner = SKPathEffect.CreateCorner(4))
-            using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(p, rounded);
+            using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(p, rounded.Builder);
             Body(c, rounded, color, highlight: false);
             if (holes) Dots(c, new[] { (96f, 51f), (190f, 51f) }, 3, StyleGuide.Darker(color, 0.8f));
         },
@@ -202,7 +202,7 @@ internal static class DinerFoods
             using var strip = Band(top, top + 12, Wavy(5, 46, phase), Wavy(5, 46, phase), Left - 6, Right + 6, 0.6f);
             Body(c, strip, Bacon, StyleGuide.ThinOutlineWidth + 1, shade: false, highlight: false);
             using var fat = Stroke(3, Fat);
-            using var line = new SKPath();
+            using var line = new Pen();
             for (var x = Left; x <= Right; x += 4)
             {
                 var y = top + 6 + 5 * MathF.Sin(2 * MathF.PI * x / 46 + phase);
@@ -216,13 +216,13 @@ internal static class DinerFoods
     {
         foreach (var (x, phase) in new[] { (44f, 0f), (82f, 2f) })
         {
-            using var strip = new SKPath();
+            using var strip = new Pen();
             var pts = new List<SKPoint>();
             for (var y = 14f; y <= 114; y += 4) pts.Add(P(x - 13 + 8 * MathF.Sin(y / 14 + phase), y));
             for (var y = 114f; y >= 14; y -= 4) pts.Add(P(x + 13 + 8 * MathF.Sin(y / 14 + phase), y));
             strip.AddPoly(pts.ToArray(), true);
             Body(c, strip, Bacon, StyleGuide.OutlineWidth, shade: false, highlight: false);
-            using var fat = new SKPath();
+            using var fat = new Pen();
             for (var y = 18f; y <= 110; y += 4)
             {
                 var px = x + 8 * MathF.Sin(y / 14 + phase);
@@ -237,7 +237,7 @@ internal static class DinerFoods
     {
         using var white = Band(48, 64, Ragged(3, 1), Ragged(2, 4), Left - 4, Right + 4);
         Body(c, white, EggWhite, shade: false);
-        using var yolk = new SKPath();
+        using var yolk = new Pen();
         yolk.AddArc(new SKRect(98, 30, 158, 76), 180, 180);
         yolk.Close();
         Body(c, yolk, Yolk);
@@ -255,7 +255,7 @@ internal static class DinerFoods
     {
         foreach (var x in new[] { 64f, 128f, 192f })
         {
-            using var slice = new SKPath();
+            using var slice = new Pen();
             slice.AddArc(new SKRect(x - 34, 36, x + 34, 76), 180, 180);
             slice.LineTo(x + 10, 56);
             slice.LineTo(x + 10, 72);
@@ -272,7 +272,7 @@ internal static class DinerFoods
     {
         using var stem = RoundRect(48, 58, 32, 52, 12);
         Body(c, stem, MushroomFlesh, shade: false);
-        using var cap = new SKPath();
+        using var cap = new Pen();
         cap.AddArc(new SKRect(12, 18, 116, 100), 180, 180);
         cap.Close();
         Body(c, cap, Mushroom);
@@ -301,7 +301,7 @@ internal static class DinerFoods
             var x = 58 + i * 46f;
             c.Save();
             c.RotateDegrees(i % 2 == 0 ? -14 : 14, x, 56);
-            using var slice = new SKPath();
+            using var slice = new Pen();
             slice.AddArc(new SKRect(x - 40, 40, x + 40, 74), 180, 180);
             slice.ArcTo(new SKRect(x - 40, 50, x + 40, 66), 0, 180, false);
             slice.Close();
@@ -314,7 +314,7 @@ internal static class DinerFoods
 
     private static void AvocadoIcon(SKCanvas c)
     {
-        using var outer = new SKPath();
+        using var outer = new Pen();
         outer.MoveTo(64, 10);
         outer.CubicTo(90, 10, 100, 50, 108, 74);
         outer.CubicTo(116, 104, 92, 120, 64, 120);
@@ -322,7 +322,7 @@ internal static class DinerFoods
         outer.CubicTo(28, 50, 38, 10, 64, 10);
         outer.Close();
         Body(c, outer, AvocadoSkin, shade: false);
-        using var flesh = new SKPath();
+        using var flesh = new Pen();
         flesh.AddPath(outer);
         flesh.Transform(SKMatrix.CreateScale(0.82f, 0.84f, 64, 72));
         Body(c, flesh, Avocado, StyleGuide.ThinOutlineWidth, shade: false, highlight: true);
@@ -342,14 +342,14 @@ internal static class DinerFoods
 
     private static void JalapenoIcon(SKCanvas c)
     {
-        using var pepper = new SKPath();
+        using var pepper = new Pen();
         pepper.MoveTo(30, 38);
         pepper.CubicTo(60, 24, 104, 40, 112, 100);
         pepper.CubicTo(96, 80, 60, 70, 30, 62);
         pepper.CubicTo(20, 58, 20, 44, 30, 38);
         pepper.Close();
         Body(c, pepper, Jalapeno);
-        using var stem = new SKPath();
+        using var stem = new Pen();
         stem.MoveTo(30, 48);
         stem.CubicTo(20, 44, 16, 30, 22, 18);
         OutlinedLine(c, stem, 6, new SKColor(0x6B, 0x8E, 0x2F), 4);

@@ -59,10 +59,10 @@ internal static class FoodShapes
     /// <summary>A hollow ring (even-odd) of the given outer and inner radii.</summary>
     public static SKPath Ring(float cx, float cy, float rx, float ry, float innerScale)
     {
-        var path = new SKPath { FillType = SKPathFillType.EvenOdd };
+        var path = new Pen { FillType = SKPathFillType.EvenOdd };
         path.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry));
         path.AddOval(new SKRect(cx - rx * innerScale, cy - ry * innerScale, cx + rx * innerScale, cy + ry * innerScale));
-        return path;
+        return path.Finish();
     }
 
     /// <summary>Draws <paramref name="path"/> as a shaded, outlined food body and disposes it.</summary>

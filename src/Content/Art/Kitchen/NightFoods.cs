@@ -43,7 +43,7 @@ internal static class NightFoods
     private static void CheddarLayer(SKCanvas c)
     {
         using var band = Band(46, 56, null, null, Left - 4, Right + 4, 0.5f);
-        using var drips = new SKPath();
+        using var drips = new Pen();
         foreach (var (x, len) in new[] { (50f, 18f), (96f, 10f), (140f, 22f), (190f, 14f) })
         {
             drips.AddRoundRect(new SKRect(x - 7, 50, x + 7, 56 + len), 7, 7);
@@ -54,7 +54,7 @@ internal static class NightFoods
 
     private static void CheddarIcon(SKCanvas c)
     {
-        using var slice = new SKPath();
+        using var slice = new Pen();
         slice.AddRoundRect(new SKRect(16, 16, 112, 84), 8, 8);
         foreach (var (x, len) in new[] { (30f, 26f), (58f, 16f), (84f, 32f), (104f, 12f) })
             slice.AddRoundRect(new SKRect(x - 8, 70, x + 8, 84 + len), 8, 8);
@@ -162,7 +162,7 @@ internal static class NightFoods
 
     private static void PepperIcon(SKCanvas c)
     {
-        using var pepper = new SKPath();
+        using var pepper = new Pen();
         pepper.MoveTo(64, 30);
         pepper.CubicTo(92, 18, 118, 40, 108, 80);
         pepper.CubicTo(100, 112, 80, 118, 70, 106);
@@ -171,11 +171,11 @@ internal static class NightFoods
         pepper.CubicTo(26, 34, 44, 20, 64, 30);
         pepper.Close();
         Body(c, pepper, Pepper);
-        using var stem = new SKPath();
+        using var stem = new Pen();
         stem.MoveTo(64, 32);
         stem.CubicTo(62, 20, 70, 12, 78, 10);
         OutlinedLine(c, stem, 7, new SKColor(0x4E, 0x9A, 0x32), 4);
-        using var clip = new SKPath();
+        using var clip = new Pen();
         clip.AddPath(pepper);
         GrillMarks(c, clip, 0, 120, 30, 116, 30, 6);
     }
@@ -191,14 +191,14 @@ internal static class NightFoods
 
     private static void ChickenIcon(SKCanvas c)
     {
-        using var breast = new SKPath();
+        using var breast = new Pen();
         breast.MoveTo(20, 60);
         breast.CubicTo(20, 24, 70, 10, 104, 30);
         breast.CubicTo(124, 44, 112, 82, 86, 98);
         breast.CubicTo(56, 116, 20, 100, 20, 60);
         breast.Close();
         Body(c, breast, Chicken);
-        using var clip = new SKPath();
+        using var clip = new Pen();
         clip.AddPath(breast);
         GrillMarks(c, clip, -20, 120, 14, 110, 22, 7);
     }
@@ -258,7 +258,7 @@ internal static class NightFoods
 
     private static void EggplantIcon(SKCanvas c)
     {
-        using var body = new SKPath();
+        using var body = new Pen();
         body.MoveTo(40, 30);
         body.CubicTo(60, 30, 72, 48, 92, 64);
         body.CubicTo(122, 88, 108, 124, 78, 116);
@@ -286,9 +286,9 @@ internal static class NightFoods
     private static void BlueCheeseIcon(SKCanvas c)
     {
         using var wedge = Polygon(P(14, 94), P(112, 94), P(112, 40), P(14, 70));
-        using var rounded = new SKPath();
+        using var rounded = new Pen();
         using (var corner = SKPathEffect.CreateCorner(6))
-        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(wedge, rounded);
+        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(wedge, rounded.Builder);
         Body(c, rounded, BlueCheese);
         using var vein = Stroke(4, Vein);
         c.DrawLine(40, 74, 56, 84, vein);

@@ -30,7 +30,7 @@ internal static class SideFoods
             c.DrawLine(x, 70, x + lean, top, ink);
             c.DrawLine(x, 70, x + lean, top, stick);
         }
-        using var box = new SKPath();
+        using var box = new Pen();
         box.MoveTo(24, 52);
         box.CubicTo(50, 64, 78, 64, 104, 52);
         box.LineTo(94, 118);
@@ -58,7 +58,7 @@ internal static class SideFoods
 
     private static void OnionRings(SKCanvas c)
     {
-        using var basket = new SKPath();
+        using var basket = new Pen();
         basket.MoveTo(14, 76);
         basket.LineTo(114, 76);
         basket.LineTo(100, 116);
@@ -92,7 +92,7 @@ internal static class SideFoods
         }
         else
         {
-            using var slice = new SKPath();
+            using var slice = new Pen();
             slice.AddArc(new SKRect(34, 10, 66, 42), 180, 180);
             slice.Close();
             Body(c, slice, new SKColor(0xFF, 0xC2, 0x2E), StyleGuide.ThinOutlineWidth + 1);
@@ -101,7 +101,7 @@ internal static class SideFoods
 
     private static void Wedges(SKCanvas c)
     {
-        using var boat = new SKPath();
+        using var boat = new Pen();
         boat.MoveTo(10, 70);
         boat.LineTo(118, 70);
         boat.LineTo(104, 112);
@@ -112,7 +112,7 @@ internal static class SideFoods
         {
             c.Save();
             c.RotateDegrees(rot, x, 54);
-            using var wedge = new SKPath();
+            using var wedge = new Pen();
             wedge.MoveTo(x - 14, 74);
             wedge.CubicTo(x - 16, 40, x + 8, 26, x + 14, 30);
             wedge.LineTo(x + 12, 74);
@@ -133,7 +133,7 @@ internal static class SideFoods
         Body(c, milk, new SKColor(0xF4, 0xF0, 0xE4), 2, shade: false, highlight: false);
         Shapes.Line(c, 72, 44, 92, 8, 12, StyleGuide.Ink);
         Shapes.Line(c, 72, 44, 92, 8, 6, StyleGuide.Teal);
-        using var umbrella = new SKPath();
+        using var umbrella = new Pen();
         umbrella.AddArc(new SKRect(20, 8, 64, 44), 180, 180);
         umbrella.Close();
         Body(c, umbrella, StyleGuide.Pink, StyleGuide.ThinOutlineWidth + 1);

@@ -73,7 +73,7 @@ internal static class WorldPieces
         foreach (var x in new[] { 310f, 690f, 1070f })
         {
             Line(c, x, 0, x, 40, 4);
-            using var shade = new SKPath();
+            using var shade = new Pen();
             shade.AddArc(new SKRect(x - 40, 36, x + 40, 100), 180, 180);
             shade.Close();
             Body(c, shade, t.Counter);
@@ -102,7 +102,7 @@ internal static class WorldPieces
             using var cloud = Wavy(x, y, 70, 26, 6, 0.16f);
             Body(c, cloud, StyleGuide.White, StyleGuide.ThinOutlineWidth, shade: false, highlight: false);
         }
-        using var sea = new SKPath();
+        using var sea = new Pen();
         sea.MoveTo(0, 360);
         for (var x = 0; x <= w; x += 40) sea.QuadTo(x + 20, 350, x + 40, 360);
         sea.LineTo(w, 470);
@@ -116,7 +116,7 @@ internal static class WorldPieces
         Palm(c, 120, 560, 1.1f);
         Palm(c, 1180, 580, 0.9f);
         // The shack's thatch fringe along the top.
-        using var thatch = new SKPath();
+        using var thatch = new Pen();
         thatch.MoveTo(-10, -10);
         thatch.LineTo(w + 10, -10);
         thatch.LineTo(w + 10, 40);
@@ -132,7 +132,7 @@ internal static class WorldPieces
 
     private static void Palm(SKCanvas c, float x, float y, float s)
     {
-        using var trunk = new SKPath();
+        using var trunk = new Pen();
         trunk.MoveTo(x - 14 * s, y);
         trunk.CubicTo(x - 10 * s, y - 140 * s, x + 20 * s, y - 220 * s, x + 40 * s, y - 260 * s);
         trunk.LineTo(x + 56 * s, y - 254 * s);
@@ -189,7 +189,7 @@ internal static class WorldPieces
         const float stripe = 64;
         for (var sx = 0f; sx < w; sx += stripe)
         {
-            using var flap = new SKPath();
+            using var flap = new Pen();
             flap.MoveTo(sx, -10);
             flap.LineTo(sx + stripe, -10);
             flap.LineTo(sx + stripe, 56);
@@ -234,15 +234,15 @@ internal static class WorldPieces
     {
         var m = Margin;
         var color = t.World switch { 1 => StyleGuide.Red, 2 => new SKColor(0xD8, 0xA8, 0x52), _ => t.Metal };
-        using var rim = new SKPath();
+        using var rim = new Pen();
         rim.MoveTo(m, 30);
         rim.LineTo(w - m, 30);
         rim.LineTo(w - m - 30, h - m);
         rim.LineTo(m + 30, h - m);
         rim.Close();
-        using var rounded = new SKPath();
+        using var rounded = new Pen();
         using (var corner = SKPathEffect.CreateCorner(14))
-        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(rim, rounded);
+        using (var paint = new SKPaint { PathEffect = corner }) paint.GetFillPath(rim, rounded.Builder);
         Body(c, rounded, color);
         using var top = Ellipse(w / 2f, 34, w / 2f - m - 6, 12);
         Body(c, top, StyleGuide.Lighter(color, 0.25f), StyleGuide.ThinOutlineWidth, shade: false, highlight: false);

@@ -104,7 +104,7 @@ public static class MenuArt
 
     private static void Trophy(SKCanvas c)
     {
-        using var cup = new SKPath();
+        using var cup = new Pen();
         cup.MoveTo(30, 22);
         cup.LineTo(98, 22);
         cup.CubicTo(98, 70, 84, 84, 64, 86);
