@@ -40,7 +40,7 @@ public sealed class SpriteTextures : IDisposable
             var texture = new Texture2D(device, page.Width, height, false, SurfaceFormat.Color);
             if (height != page.Height)
             {
-                texture.SetData(new byte[page.Width * height * 4]);
+                ClearRows(texture, page.Height, height);
                 GlyphSpace = new XnaRectangle(0, 0, page.Width, page.Height);
                 GlyphTexture = texture;
             }
@@ -95,4 +95,20 @@ public sealed class SpriteTextures : IDisposable
     }
 
     private static int SquareFree(AtlasPage page) => page.Width - page.Height;
+
+    /// <summary>
+    /// Clears the rows the glyphs will use (a new texture's texels are undefined), a strip at a time:
+    /// the rows the sprites cover are uploaded anyway, and one page-sized buffer of zeros would be a
+    /// large part of the start's peak memory.
+    /// </summary>
+    private static void ClearRows(Texture2D texture, int fromRow, int toRow)
+    {
+        const int StripRows = 64;
+        var zeros = new byte[texture.Width * StripRows * 4];
+        for (var row = fromRow; row < toRow; row += StripRows)
+        {
+            var rows = Math.Min(StripRows, toRow - row);
+            texture.SetData(0, new XnaRectangle(0, row, texture.Width, rows), zeros, 0, texture.Width * rows * 4);
+        }
+    }
 }
