@@ -7,8 +7,8 @@ using Quillmoor.Engine.Preferences;
 // closing the store: whatever the parent finds afterwards was on disk when Save() returned or, with
 // "frame", when the frame in which a component saved it had ended.
 //
-// Quillmoor.PrefsProbe <data folder> --soak     counts up "counter" (and "coins") one save a frame and prints
-//                                               each value once its frame has ended, until it is killed
+// Quillmoor.PrefsProbe <data folder> --soak     counts up "counter" (and "coins") one save a frame, 60 frames a
+//                                               second, and prints each value once its frame has ended, until killed
 // Quillmoor.PrefsProbe <data folder> --read     prints the stored "counter" (-1 when missing) and the store's warnings
 if (args.Length == 2 && args[1] is "--soak" or "--read") return Soak.Run(args[0], args[1] == "--soak");
 if (args.Length is not (3 or 4) || (args.Length == 4 && args[3] != "frame"))
@@ -82,13 +82,15 @@ internal static class Soak
         world.Scenes.Add("Soak", scene => scene.CreateRoot("Counter").AddComponent<Counter>());
         world.LoadScene("Soak");
         var counter = world.Find("Counter")!.Require<Counter>();
-        var deadline = DateTime.UtcNow.AddMinutes(2);
-        while (DateTime.UtcNow < deadline)
+        // Frames at 60 Hz, as the window runs them: the value of each frame is printed once the frame has ended.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var frame = 1; clock.Elapsed < TimeSpan.FromMinutes(2); frame++)
         {
             world.Step(1 / 60f);
-            // The frame has ended: its save is committed.
             Console.WriteLine(counter.Value);
             Console.Out.Flush();
+            var next = TimeSpan.FromSeconds(frame / 60.0) - clock.Elapsed;
+            if (next > TimeSpan.Zero) Thread.Sleep(next);
         }
         return 0;
     }

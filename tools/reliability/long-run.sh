@@ -2,9 +2,9 @@
 # The long reliability runs a maintainer starts by hand (the test suite runs the short ones):
 #   1. every reader's fuzz test with 100,000 damaged inputs (a tenth of that for the sound clip list,
 #      which reads every clip from the disk per input), figures per reader;
-#   2. a kill -9 loop: a game that saves every frame is killed 100 times at random moments, and each
-#      time the value of the last frame it reported as ended must be in the store.
-# Usage: tools/reliability/long-run.sh [inputs per reader] [kills]
+#   2. a kill -9 loop: a game that saves every frame, 60 frames a second, is killed 100 times at random
+#      moments, and each time the value of the last frame it reported as ended must be in the store.
+# Usage: tools/reliability/long-run.sh [inputs per reader (0: no fuzzing)] [kills]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 inputs="${1:-100000}"
@@ -13,12 +13,14 @@ work="$(mktemp -d "${TMPDIR:-/tmp}/quillmoor-long-run.XXXXXX")"
 trap 'rm -rf "$work"' EXIT
 export SDL_VIDEODRIVER="${SDL_VIDEODRIVER:-offscreen}" ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 
-echo "== fuzzing: $inputs inputs per reader"
 dotnet build Quillmoor.sln -m:3 -v q -nologo >/dev/null
-report="$work/fuzz.txt"
-QUILLMOOR_FUZZ_INPUTS="$inputs" QUILLMOOR_FUZZ_REPORT="$report" \
-  dotnet test Quillmoor.sln --no-build --filter "FullyQualifiedName~Fuzz" -m:3 2>&1 | grep -E "Passed!|Failed!|Failed " || true
-cat "$report"
+if [ "$inputs" -gt 0 ]; then
+  echo "== fuzzing: $inputs inputs per reader"
+  report="$work/fuzz.txt"
+  QUILLMOOR_FUZZ_INPUTS="$inputs" QUILLMOOR_FUZZ_REPORT="$report" \
+    dotnet test Quillmoor.sln --no-build --filter "FullyQualifiedName~Fuzz" -m:3 2>&1 | grep -E "Passed!|Failed!|Failed |input [0-9]+:" || true
+  cat "$report"
+fi
 
 echo "== kill loop: $kills kills"
 probe="$(dirname "$(find artifacts/bin/Quillmoor.PrefsProbe -name Quillmoor.PrefsProbe.dll | head -1)")/Quillmoor.PrefsProbe.dll"

@@ -66,7 +66,8 @@ public class DefaultLocalizationHelper : LocalizationHelperBase
         }
         catch (Exception exception)
         {
-            Log.Warning(Utility.Text.Format("Can not parse dictionary data with exception '{0}'.", exception.ToString()));
+            Log.Warning(Utility.Text.Format("Can not parse dictionary data with exception '{0}'.",
+                $"{exception.GetType().Name}: {exception.Message.ReplaceLineEndings(" ")}"));
             return false;
         }
     }

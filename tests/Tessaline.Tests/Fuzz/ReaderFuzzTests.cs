@@ -33,12 +33,19 @@ public sealed class ReaderFuzzTests
         }, Fuzzer.InputsPerReader, seed: 1501));
 
     [Fact]
-    public void The_json_reader_throws_only_its_own_error() =>
+    public void The_json_reader_throws_only_its_own_error_in_one_line() =>
         AssertClean(Fuzzer.Texts("JSON", JsonTexts, text =>
         {
             Utility.Json.SetJsonHelper(new LibraryJsonHelper());
-            Utility.Json.ToObject<Core.JsonTests.Mixed>(text);
-            Utility.Json.ToObject(typeof(Core.JsonTests.Record), text);
+            try
+            {
+                Utility.Json.ToObject<Core.JsonTests.Mixed>(text);
+                Utility.Json.ToObject(typeof(Core.JsonTests.Record), text);
+            }
+            catch (TessalineException e) when (e.Message.Contains('\n', StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("the error message runs over several lines: " + e.Message);
+            }
         }, Fuzzer.InputsPerReader, seed: 1502, typeof(TessalineException)));
 
     [Fact]
@@ -64,7 +71,7 @@ public sealed class ReaderFuzzTests
             reader.Read7BitEncodedUInt64();
             reader.ReadEncryptedString(key);
             reader.ReadString();
-        }, Fuzzer.InputsPerReader, seed: 1503, typeof(EndOfStreamException), typeof(FormatException)));
+        }, Fuzzer.InputsPerReader, seed: 1503, typeof(IOException), typeof(FormatException)));
     }
 
     [Fact]

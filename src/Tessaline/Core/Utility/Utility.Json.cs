@@ -30,7 +30,7 @@ public static partial class Utility
             }
             catch (Exception e) when (e is not TessalineException)
             {
-                throw new TessalineException(Text.Format("Can not convert to JSON with exception '{0}'.", e), e);
+                throw new TessalineException(Text.Format("Can not convert to JSON with exception '{0}'.", OneLine(e)), e);
             }
         }
 
@@ -72,6 +72,9 @@ public static partial class Utility
             s_JsonHelper ?? throw new TessalineException("JSON helper is invalid.");
 
         private static TessalineException ConversionError(Exception e) =>
-            new(Text.Format("Can not convert to object with exception '{0}'.", e), e);
+            new(Text.Format("Can not convert to object with exception '{0}'.", OneLine(e)), e);
+
+        // The kind and message of the inner error on one line: callers log the message, and a log takes no stack trace.
+        private static string OneLine(Exception e) => $"{e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}";
     }
 }
