@@ -47,7 +47,19 @@ public sealed class DamagedStartTests(DamagedStartTests.CleanStart clean) : ICla
     [MemberData(nameof(Cases))]
     public void The_game_starts_on_a_damaged_input_keeps_the_progress_and_says_so_in_one_line(string damage)
     {
-        var run = StartRun.Prepare(clean);
+        var run = StartRun.Prepare(clean, copyCache: damage.Contains("cache", StringComparison.Ordinal));
+        try
+        {
+            Check(run, damage);
+        }
+        finally
+        {
+            run.Remove();
+        }
+    }
+
+    private void Check(StartRun run, string damage)
+    {
         Damage(run, damage);
 
         var result = run.Play();
@@ -158,7 +170,7 @@ public sealed class DamagedStartTests(DamagedStartTests.CleanStart clean) : ICla
         public CleanStart()
         {
             Root = Path.Combine(Path.GetTempPath(), "quillmoor-damaged-starts-" + Guid.NewGuid().ToString("N")[..8]);
-            var run = StartRun.Prepare(this, warm: false);
+            var run = StartRun.Prepare(this, copyCache: false, warm: false);
             var result = run.Play();
             if (result.ExitCode != 0) throw new InvalidOperationException($"a clean start failed ({result.ExitCode}): {result.Errors}");
             Cache = Path.Combine(run.DataFolder, "cache");
@@ -191,13 +203,25 @@ public sealed class DamagedStartTests(DamagedStartTests.CleanStart clean) : ICla
         public string Screenshot => Path.Combine(Folder, "frame.png");
         public string LogFile => Path.Combine(DataFolder, World.LogFileName);
 
-        public static StartRun Prepare(CleanStart clean, bool warm = true) => Prepare(clean.Root, warm ? clean.Cache : null);
-
-        private static StartRun Prepare(string root, string? cache)
+        /// <summary>
+        /// A fresh folder with the assets (the texts copied, fonts and art linked) and a data folder holding a
+        /// returning player's progress and, when <paramref name="warm"/>, the clean start's cache: copied when
+        /// the case damages it, else linked.
+        /// </summary>
+        public static StartRun Prepare(CleanStart clean, bool copyCache, bool warm = true)
         {
-            var run = new StartRun(Path.Combine(root, Guid.NewGuid().ToString("N")[..8]));
-            Copy(Assets.Root, run.AssetsFolder);
-            if (cache != null) Copy(cache, Path.Combine(run.DataFolder, "cache"));
+            var run = new StartRun(Path.Combine(clean.Root, Guid.NewGuid().ToString("N")[..8]));
+            Directory.CreateDirectory(run.AssetsFolder);
+            foreach (var folder in Directory.GetDirectories(Assets.Root))
+            {
+                var name = Path.GetFileName(folder);
+                var target = Path.Combine(run.AssetsFolder, name);
+                if (name is "Levels" or "Characters" or "Localization") Copy(folder, target);
+                else Directory.CreateSymbolicLink(target, folder);
+            }
+            Directory.CreateDirectory(run.DataFolder);
+            if (warm && copyCache) Copy(clean.Cache, Path.Combine(run.DataFolder, "cache"));
+            else if (warm) Directory.CreateSymbolicLink(Path.Combine(run.DataFolder, "cache"), clean.Cache);
             // A returning player: the tutorial passed, coins, the first two levels won.
             using (var store = PreferenceStore.Open(run.DataFolder))
             {
@@ -208,6 +232,12 @@ public sealed class DamagedStartTests(DamagedStartTests.CleanStart clean) : ICla
             }
             SqliteConnection.ClearAllPools();
             return run;
+        }
+
+        public void Remove()
+        {
+            try { Directory.Delete(Folder, recursive: true); }
+            catch (IOException) { }
         }
 
         public void EditAsset(string path, Func<string, string> edit)

@@ -25,8 +25,6 @@ if (args.Length == 4)
     world.Scenes.Add("Probe", scene => scene.CreateRoot("Saver").Add<Saver>(saver => (saver.Key, saver.Value) = (args[1], args[2])));
     world.LoadScene("Probe");
     world.Step(1 / 60f);
-    // The frame has ended; the background writer commits its saves right away.
-    store.WaitUntilWritten(TimeSpan.FromMinutes(1));
     GC.KeepAlive(world);
 }
 else

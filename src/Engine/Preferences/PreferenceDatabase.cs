@@ -44,6 +44,8 @@ internal sealed class PreferenceDatabase : IDisposable
 
     private readonly SqliteConnection connection;
     private SqliteConnection? syncConnection;
+    private SqliteCommand? upsert;
+    private SqliteCommand? delete;
 
     private PreferenceDatabase(SqliteConnection connection, string filePath)
     {
@@ -167,6 +169,8 @@ internal sealed class PreferenceDatabase : IDisposable
 
     public void Dispose()
     {
+        upsert?.Dispose();
+        delete?.Dispose();
         syncConnection?.Dispose();
         connection.Dispose();
     }
@@ -184,30 +188,33 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         if (batch.DeleteAll) Execute(connection, "DELETE FROM preferences");
 
-        using var upsert = connection.CreateCommand();
-        upsert.CommandText =
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        var upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        var upsertKind = upsert.Parameters.Add("$kind", SqliteType.Text);
-        var upsertValue = upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        using var delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM preferences WHERE key = $key";
-        var deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        // Kept for the life of the file: SQLite prepares each statement once, not once a commit.
+        if (upsert == null)
+        {
+            upsert = connection.CreateCommand();
+            upsert.CommandText =
+                "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            upsert.Parameters.Add("$key", SqliteType.Text);
+            upsert.Parameters.Add("$kind", SqliteType.Text);
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+            delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM preferences WHERE key = $key";
+            delete.Parameters.Add("$key", SqliteType.Text);
+        }
 
         foreach (var (key, change) in batch.Changes)
         {
             if (change is not { } value)
             {
                 if (batch.DeleteAll) continue;
-                deleteKey.Value = key;
+                delete!.Parameters[0].Value = key;
                 delete.ExecuteNonQuery();
                 continue;
             }
 
-            upsertKey.Value = key;
-            (upsertKind.Value, upsertValue.Value) = Encode(value);
+            upsert.Parameters[0].Value = key;
+            (upsert.Parameters[1].Value, upsert.Parameters[2].Value) = Encode(value);
             upsert.ExecuteNonQuery();
         }
     }

@@ -2,11 +2,11 @@ using System.Diagnostics;
 
 namespace Quillmoor.Engine.Preferences;
 
-// Getting saved changes into the file without a frame ever waiting. When a frame ends, its saves go to
-// the background writer in one batch, and the writer commits them at once (a commit appends to the
-// file's log without a disk sync, tens of microseconds, long before the frame is on the screen), then
-// syncs the log to the disk. A save outside a frame is committed on the caller's thread, so it is in the
-// file when Save returns. When the file is locked by another process or failing, the writer keeps trying.
+// Getting saved changes into the file without a frame ever waiting for the disk or a lock. When a frame
+// ends, its saves are committed on the game thread in one commit that appends to the file's log without a
+// disk sync (tens of microseconds; the value then survives a killed process), and the background writer
+// syncs the log to the disk afterwards. A save outside a frame is committed the same way before Save
+// returns. When the file is locked by another process or failing, the writer takes the batch and keeps trying.
 public sealed partial class PreferenceStore
 {
     /// <summary>The writer's first pause between two attempts on a locked or failing file; it doubles up to <see cref="LongestRetryPause"/>.</summary>
@@ -37,7 +37,11 @@ public sealed partial class PreferenceStore
         lock (gate) frameDepth++;
     }
 
-    /// <summary>Ends a frame: everything saved during it goes to the background writer, which commits it at once in one commit.</summary>
+    /// <summary>
+    /// Ends a frame: everything saved during it is committed now, in one commit that appends to the file's log
+    /// without a disk sync, so it survives a killed process as soon as the frame has ended. When the file is
+    /// busy (another process's lock, the writer mid-retry) the batch goes to the writer instead; nothing waits.
+    /// </summary>
     public void EndFrame()
     {
         bool write;
@@ -47,7 +51,7 @@ public sealed partial class PreferenceStore
             write = frameDepth == 0 && !disposed && !outbox.IsEmpty && database != null;
         }
 
-        if (write) HandOff();
+        if (write) WriteWithoutWaiting();
     }
 
     /// <summary>Commits so far, for tests: a frame's saves make one.</summary>

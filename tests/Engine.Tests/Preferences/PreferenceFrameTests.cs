@@ -44,9 +44,8 @@ public sealed class PreferenceFrameTests : IDisposable
         cashier.Amounts.AddRange([5, 6, 7]);
         t.Step();
 
-        // Inside the frame the file held nothing yet; the frame's end handed the writer one commit with the last value.
+        // Inside the frame the file held nothing yet; once the frame has ended it holds the last value, from one commit.
         Assert.Equal([null, null, null], cashier.SeenInFileDuringFrame);
-        Assert.True(t.Prefs.WaitUntilWritten(TimeSpan.FromMinutes(1)));
         Assert.Equal(7, ReadCoins(folder.StoreFile));
         Assert.Equal(commits + 1, t.Prefs.Commits);
         Assert.False(t.Prefs.HasUnwrittenChanges);
