@@ -30,6 +30,11 @@ for lang in en zh; do
   shot modes-$lang.png --lang $lang --sample-progress --menu modes:2 --frames 90
   shot levels-$lang.png --lang $lang --sample-progress --menu levels:1 --frames 150
   shot settings-$lang.png --lang $lang --sample-progress --menu settings --frames 90
+  shot daily-reward-$lang.png --lang $lang --sample-progress --menu daily:3 --frames 120
+  shot rate-$lang.png --lang $lang --sample-progress --menu rate --frames 90
+  shot special-offer-$lang.png --lang $lang --sample-progress --menu offer --frames 90
+  shot shop-$lang.png --lang $lang --sample-progress --menu shop --frames 90
+  shot purchase-$lang.png --lang $lang --sample-progress --menu buy --frames 90
 done
 shot kitchen-world1.png --lang zh --world 1 --level 12 --mode career --demo serve:14 --frames 1180
 shot kitchen-world2.png --lang zh --world 2 --level 31 --mode career --demo serve:14 --frames 1180

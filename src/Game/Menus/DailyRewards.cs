@@ -177,6 +177,8 @@ public class DailyRewards : Component
         MenuManager.popupType = PopupState;
         Owner.Get<Animator>()?.Play(Arrival);
         SetActiveDay(Math.Clamp(LevelReward, 1, DailyRewardRules.LastDay));
+        for (var day = 1; day <= DailyRewardRules.LastDay; day++)
+            Owner.FindChild(SlotPath("Day" + day) + "/Done")?.SetActive(day < LevelReward);
         Owner.FindChild(SlotPath(slot))?.Get<Animator>()?.Play(DayState);
         ShowCollected(false);
         SoundManager.Instance?.Play_SpecialOffer();

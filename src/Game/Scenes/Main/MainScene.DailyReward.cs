@@ -94,6 +94,9 @@ public static partial class MainScene
                 for (var i = 0; i < pile.Length; i++)
                     image.At("Coin" + i, pile[i].X, pile[i].Y, 84, 84).Picture(KitchenSprites.Coin, DailyRewardLayout.Dim);
             }
+            // A day of the streak already behind the player wears a tick.
+            slot.At("Done", DailyRewardLayout.SlotWidth / 2 - 34, DailyRewardLayout.SlotHeight / 2 - 100, 64, 64)
+                .Picture(KitchenSprites.Correct).Owner.SetActive(false);
             slot.At("TextAmount", 0, -DailyRewardLayout.SlotHeight / 2 + 44, DailyRewardLayout.SlotWidth - 20, 60)
                 .Label(Number(DailyRewardRules.Amount(day)), 44, SceneUi.Gold, outline: SceneUi.Outline);
             if (sixth) slot.Button(Clicking(() =>
