@@ -34,6 +34,12 @@ public sealed class LabelGeometry
     public float UsedFontSize { get; set; }
     public int LineCount { get; set; }
 
+    /// <summary>The text of each line as laid out (trailing spaces dropped).</summary>
+    public List<string> Lines { get; } = new();
+
+    /// <summary>The laid-out text lies within the label's rectangle.</summary>
+    public bool Fits { get; set; }
+
     /// <summary>Width and height of the laid-out text, in canvas units.</summary>
     public Vector2 TextSize { get; set; }
 }

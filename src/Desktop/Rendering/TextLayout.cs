@@ -10,7 +10,8 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>
 /// Lays a label's rich text out in its rectangle: runs of colour, size, bold and italic; breaks
 /// at spaces and between Chinese characters (never before closing punctuation, never at a
-/// no-break space); aligns lines; shrinks to fit for best fit. Glyphs come from FontStashSharp
+/// no-break space) at balanced points with no short piece alone on a line (<see cref="LineBreaker"/>);
+/// aligns lines; shrinks to fit for best fit. Glyphs come from FontStashSharp
 /// at the pixel size they will be shown at, so text stays sharp at any window size.
 /// </summary>
 public sealed class TextLayout
@@ -71,38 +72,14 @@ public sealed class TextLayout
         var factor = key.FontSize <= 0 ? 1 : size / key.FontSize;
         Tokenise(runs, key, factor);
         lines.Clear();
-        var line = new Line { Start = 0 };
         var width = key.RectSize.X;
-        for (var i = 0; i < tokens.Count; i++)
+        var paragraphStart = 0;
+        for (var i = 0; i <= tokens.Count; i++)
         {
-            var t = tokens[i];
-            if (t.Kind == TokenKind.Newline)
-            {
-                line.End = i;
-                lines.Add(line);
-                line = new Line { Start = i + 1 };
-                continue;
-            }
-            if (t.Kind == TokenKind.Space && line.ContentWidth == 0 && lines.Count > 0 && line.Start == i && !line.HardStart(tokens))
-            {
-                // A space that a wrap moved to the start of a line is not shown.
-                line.Start = i + 1;
-                continue;
-            }
-            if (key.Wrap && t.Kind == TokenKind.Word && !t.Glued && line.ContentWidth > 0 && line.Width + t.Width > width + 0.5f)
-            {
-                line.End = i;
-                lines.Add(line);
-                line = new Line { Start = i };
-            }
-            t.X = line.Width;
-            tokens[i] = t;
-            line.Width += t.Width;
-            if (t.Kind == TokenKind.Word) line.ContentWidth = line.Width;
-            line.Height = Math.Max(line.Height, t.LineHeight);
+            if (i < tokens.Count && tokens[i].Kind != TokenKind.Newline) continue;
+            LayOutParagraph(paragraphStart, i, key.Wrap ? width : float.PositiveInfinity);
+            paragraphStart = i + 1;
         }
-        line.End = tokens.Count;
-        lines.Add(line);
 
         float total = 0, widest = 0;
         for (var l = 0; l < lines.Count; l++)
@@ -121,6 +98,48 @@ public sealed class TextLayout
 
     private float measuredHeight;
     private float measuredWidth;
+    private readonly List<LineBreaker.Piece> pieces = new();
+
+    /// <summary>Lays the tokens from <paramref name="start"/> up to <paramref name="end"/> (a newline or the end) out as lines.</summary>
+    private void LayOutParagraph(int start, int end, float width)
+    {
+        pieces.Clear();
+        for (var i = start; i < end; i++)
+        {
+            var t = tokens[i];
+            pieces.Add(new LineBreaker.Piece(t.Width, t.Kind == TokenKind.Space, t.Glued, IsShort(t.Text), EndsPhrase(t.Text), t.Text.Length > 0 && IsWide(t.Text[0])));
+        }
+        var breaks = float.IsPositiveInfinity(width) ? new List<int>() : LineBreaker.Break(pieces, width);
+        var lineStart = start;
+        for (var b = 0; b <= breaks.Count; b++)
+        {
+            var lineEnd = b < breaks.Count ? start + breaks[b] : end;
+            var line = new Line { Start = lineStart, End = lineEnd };
+            for (var i = lineStart; i < lineEnd; i++)
+            {
+                var t = tokens[i];
+                t.X = line.Width;
+                tokens[i] = t;
+                line.Width += t.Width;
+                if (t.Kind == TokenKind.Word) line.ContentWidth = line.Width;
+                line.Height = Math.Max(line.Height, t.LineHeight);
+            }
+            lines.Add(line);
+            lineStart = lineEnd;
+        }
+    }
+
+    private const string PhraseEnds = "，。！？；：、,.!?;:）)";
+
+    /// <summary>A piece too short to stand alone on a line: one Chinese character (with its punctuation) or a short word.</summary>
+    private static bool IsShort(string text)
+    {
+        if (text.Length == 0) return false;
+        if (IsWide(text[0])) return text.Count(c => IsWide(c) && !NoBreakBefore.Contains(c)) <= 1;
+        return text.Count(char.IsLetterOrDigit) <= LineBreaker.ShortWordLength;
+    }
+
+    private static bool EndsPhrase(string text) => text.Length > 0 && PhraseEnds.Contains(text[^1]);
 
     private void Tokenise(List<TextRun> runs, LabelLayoutKey key, float factor)
     {
@@ -216,6 +235,15 @@ public sealed class TextLayout
             y -= line.Height;
         }
         geometry.LineCount = lines.Count;
+        geometry.Lines.Clear();
+        foreach (var line in lines)
+        {
+            var text = new System.Text.StringBuilder();
+            for (var i = line.Start; i < line.End && i < tokens.Count; i++)
+                if (tokens[i].Kind != TokenKind.Newline) text.Append(tokens[i].Text);
+            geometry.Lines.Add(text.ToString().TrimEnd());
+        }
+        geometry.Fits = measuredHeight <= rect.Y + 0.5f && measuredWidth <= rect.X + 0.5f;
         geometry.TextSize = new Vector2(measuredWidth, measuredHeight);
     }
 
