@@ -81,13 +81,13 @@ internal static class SceneUi
         button.Button(onClick);
         if (icon != null)
         {
-            var iconX = caption == null ? 0 : -width / 2 + height * 0.55f;
-            button.At("Icon", iconX, 4, height * 0.62f, height * 0.62f).Picture(KitchenSprites.Icon(icon));
+            var iconSize = height * ButtonCaption.IconSize;
+            button.At("Icon", ButtonCaption.IconX(width, height, caption != null), 4, iconSize, iconSize).Picture(KitchenSprites.Icon(icon));
         }
         if (caption != null)
         {
-            var left = icon == null ? 0 : height * 0.45f;
-            button.At("Text", left, 4, width - left * 2 - 24, height * 0.7f).Label(caption, height * 0.4f, Color.White, outline: Outline);
+            var (textX, textWidth) = ButtonCaption.Area(width, height, icon != null);
+            button.At("Text", textX, 4, textWidth, height * 0.7f).Label(caption, height * 0.4f, Color.White, outline: Outline);
         }
         return button;
     }

@@ -17,6 +17,9 @@ public static partial class MainScene
         public const float CardHeight = 540;
         public const float ArrowX = 860;
         public const float PlayY = -445;
+
+        /// <summary>The world name's box: inside the flat middle of its ribbon, clear of the folds.</summary>
+        public const float NameWidth = 330;
     }
 
     /// <summary>A world's name on its card (world 1, 2 or 3), in the player's language.</summary>
@@ -65,7 +68,7 @@ public static partial class MainScene
             card.At("Picture", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190).Picture(MenuSprites.WorldCard(world), sliced: true);
             var name = card.At("NameHolder", 0, WorldChooserLayout.CardHeight / 2 - 10, 520, 110);
             name.Picture(KitchenSprites.PopUpRibbon, sliced: true);
-            name.At("TextName", 0, 10, 380, 70).Label(WorldName(world), 44, Color.White, outline: SceneUi.Outline);
+            name.At("TextName", 0, 10, WorldChooserLayout.NameWidth, 70).Label(WorldName(world), 44, Color.White, outline: SceneUi.Outline);
 
             var stars = card.At("StarsHolder", 0, -WorldChooserLayout.CardHeight / 2 + 62, 300, 84);
             stars.Picture(KitchenSprites.DarkPanel, sliced: true);
