@@ -195,4 +195,24 @@ public class FocusTests
         input.PointerDown(t.Get("Canvas/Grid/A3").Rect.CanvasCenter);
         Assert.False(input.Focus.RingVisible);
     }
+
+    [Fact]
+    public void The_ring_stays_on_the_last_sorting_layer_when_an_overlay_adds_one_later()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        focus.Next();
+        t.Step();
+        var ring = t.Get(FocusNavigator.RingName);
+        Assert.Equal(t.World.SortingLayers[^1], ring.Require<SortOrder>().Layer);
+
+        // Something drawn above the game opens with a layer of its own, above the ring's.
+        t.World.SortingLayers.Add("Overlay");
+        t.Get("Canvas").FindChild("PopUps/Dialog")!.SetActive(true);
+        t.Step();
+
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+        Assert.Equal("Overlay", ring.Require<SortOrder>().Layer);
+    }
 }

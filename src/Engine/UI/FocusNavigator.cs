@@ -223,6 +223,9 @@ public sealed class FocusNavigator
         var r = Ring();
         var (min, max) = CanvasBounds(Focused.Owner);
         r.Rect.Place(0, 0, (min.X + max.X) / 2, (min.Y + max.Y) / 2, max.X - min.X + 2 * RingMargin, max.Y - min.Y + 2 * RingMargin);
+        // Overlays add their sorting layer above the others when they open, after the ring was made:
+        // the ring moves to whatever layer is last now, or it would hide under an overlay's buttons.
+        if (r.Get<SortOrder>() is { } order && world.SortingLayers.Count > 0) order.Layer = world.SortingLayers[^1];
         if (!r.ActiveSelf) r.SetActive(true);
     }
 
