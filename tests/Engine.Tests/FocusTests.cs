@@ -215,4 +215,28 @@ public class FocusTests
         Assert.Equal("Ok", focus.Focused!.Owner.Name);
         Assert.Equal("Overlay", ring.Require<SortOrder>().Layer);
     }
+
+    [Fact]
+    public void A_marked_default_takes_the_focus_when_a_press_finds_nothing_focused_and_when_a_pop_up_covers_the_focus()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        t.Get("Canvas").FindChild("PopUps/Dialog/Cancel")!.AddComponent<DefaultFocus>();
+        t.Get("Canvas/Grid/A2").AddComponent<DefaultFocus>();
+
+        // With nothing focused, an arrow or a press picks the marked button, not the first that reads.
+        focus.Press();
+        Assert.Equal("A2", focus.Focused!.Owner.Name);
+        Assert.Empty(clicks);
+
+        // The focused button goes under a pop-up: the pop-up's marked button takes over.
+        t.Get("Canvas").FindChild("PopUps/Dialog")!.SetActive(true);
+        t.Step();
+        Assert.Equal("Cancel", focus.Focused!.Owner.Name);
+
+        // Tab still walks in reading order.
+        focus.Next();
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+    }
 }

@@ -70,14 +70,14 @@ public sealed class FocusNavigator
 
     /// <summary>
     /// Moves to the nearest reachable button in <paramref name="direction"/>; with nothing focused yet
-    /// it takes the first in reading order. At an edge the focus stays.
+    /// it takes the screen's marked default (<see cref="DefaultFocus"/>) or the first in reading order. At an edge the focus stays.
     /// </summary>
     public void Move(FocusDirection direction)
     {
         Collect();
         if (Focused == null || !candidates.Contains(Focused))
         {
-            if (candidates.Count > 0) FocusOn(candidates[0]);
+            if (candidates.Count > 0) FocusOn(MarkedDefault() ?? candidates[0]);
             else Clear();
             return;
         }

@@ -88,7 +88,7 @@ public static partial class GamePlayScene
             GamePlayClips.CoinDisplay(balance, new Vector2(0, -205), "NumberOfCoinsGoal", Color.White);
 
             var start = goal.Root;
-            PopUpButton(goal.Body, "ButtonStart", 0, -size.Y / 2 + 10, 340, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(start));
+            PopUpButton(goal.Body, "ButtonStart", 0, -size.Y / 2 + 10, 340, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(start)).FocusFirst();
         }
 
         /// <summary>
@@ -141,7 +141,7 @@ public static partial class GamePlayScene
             textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
             textBg.At("TextMessage", 0, 0, size.X - 170, 150).Label("", 34, bold: false);
             PopUpButton(unlocked.Body, "ButtonContinue", 0, -size.Y / 2 + 10, 360, "green", GameTexts.Get("继续"), "next",
-                Menus.CloseUnlockedPopUpAndStartGoalPopUp);
+                Menus.CloseUnlockedPopUpAndStartGoalPopUp).FocusFirst();
         }
 
         private void BuildMessagePopUp()
@@ -152,7 +152,7 @@ public static partial class GamePlayScene
             textBg.Picture(KitchenSprites.InnerPanel, sliced: true);
             textBg.At("TextMessage", 0, 0, size.X - 170, 190).Label("", 38, bold: false);
             var root = message.Root;
-            PopUpButton(message.Body, "ButtonStart", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(root));
+            PopUpButton(message.Body, "ButtonStart", 0, -size.Y / 2 + 10, 320, "green", GameTexts.Get("开始"), "play", () => Menus.StartLevel(root)).FocusFirst();
         }
 
         private void BuildPausePopUp()

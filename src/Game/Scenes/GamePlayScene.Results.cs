@@ -48,7 +48,7 @@ public static partial class GamePlayScene
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep, "blue", "home", () => Menus.LeaveLevel("home"));
             buttons.At("ButtonRestartBG", 0, 0, ResultLayout.RoundButton + 30, ResultLayout.RoundButton + 30).Picture(KitchenSprites.Glow, SceneUi.Gold);
             RoundButton(buttons, "ButtonRestart", 0, "orange", "restart", () => Menus.LeaveLevel("restart"));
-            RoundButton(buttons, "ButtonNext", ResultLayout.ButtonStep, "green", "next", () => Menus.LeaveLevel("next"));
+            RoundButton(buttons, "ButtonNext", ResultLayout.ButtonStep, "green", "next", () => Menus.LeaveLevel("next")).FocusFirst();
 
             var sparkles = win.At("SparklesMain", 0, 210, 600, 200);
             sparkles.Add<ParticleEmitter>(p =>
@@ -84,7 +84,7 @@ public static partial class GamePlayScene
             Earnings(body, "IngredientsScoreLoseText", "TipsScoreLoseText", "GoalFinalLoseText", 70);
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
-            RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart"));
+            RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart")).FocusFirst();
             ResultChest(menu.holder);
         }
 
@@ -100,7 +100,7 @@ public static partial class GamePlayScene
             total.At("TimeAttackFinalText", 50, 0, 240, 110).Label("0", 80, SceneUi.Gold, outline: SceneUi.Outline);
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 40, 2 * ResultLayout.ButtonStep, ResultLayout.RoundButton);
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
-            RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart"));
+            RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart")).FocusFirst();
             ResultChest(menu.holder);
         }
 
@@ -146,12 +146,13 @@ public static partial class GamePlayScene
             }
         }
 
-        private void RoundButton(SceneObject holder, string name, float x, string colour, string icon, Action onClick)
+        private SceneObject RoundButton(SceneObject holder, string name, float x, string colour, string icon, Action onClick)
         {
             var button = holder.At(name, x, 0, ResultLayout.RoundButton, ResultLayout.RoundButton);
             button.Picture(KitchenSprites.RoundButton(colour), raycast: true);
             button.Button(Clicking(onClick));
             button.At("Icon", 0, 6, ResultLayout.RoundButton * 0.55f, ResultLayout.RoundButton * 0.55f).Picture(KitchenSprites.Icon(icon));
+            return button;
         }
     }
 }

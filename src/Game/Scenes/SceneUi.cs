@@ -112,6 +112,13 @@ internal static class SceneUi
         });
     }
 
+    /// <summary>Marks the button on <paramref name="button"/> as its screen's main action, where the keyboard focus lands first.</summary>
+    public static SceneObject FocusFirst(this SceneObject button)
+    {
+        if (button.Get<DefaultFocus>() == null) button.AddComponent<DefaultFocus>();
+        return button;
+    }
+
     public const string KeyCapName = "KeyCap";
     public const float KeyCapSize = 46;
 

@@ -162,4 +162,27 @@ public class KeyboardPlayTests
         var ring = game.T.Get(FocusNavigator.RingName);
         Assert.True(ring.Rect.Contains(focus.Focused.Owner.Rect.CanvasCenter));
     }
+
+    [Fact]
+    public void Enter_through_a_new_item_and_the_goal_starts_the_level_without_buying_a_power_up()
+    {
+        // Level 18 opens the pickles and has the hints on sale; the player can pay for them.
+        using var game = new GamePlayWorld(world: 1, level: 18, coins: 2000);
+        var focus = Focus(game);
+        game.T.RunUntil(() => game.IsOpen("PopUpUnlocked"), 5, "the new item");
+        game.T.Advance(1.5);
+
+        // The first Enter shows the ring on the pop-up's main action, the next one presses it.
+        focus.Press();
+        Assert.EndsWith("ButtonContinue", focus.Focused!.Owner.Path);
+        Assert.True(focus.Press());
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        game.T.Advance(1.5);
+
+        // The focus lands on Start, not on the hints that read first.
+        Assert.EndsWith("ButtonStart", focus.Focused!.Owner.Path);
+        Assert.True(focus.Press());
+        game.T.RunUntil(() => LevelGenerator.gameActive, 5, "the clocks");
+        Assert.Equal(2000, game.T.Prefs.GetInt(Quillmoor.Game.Progress.GlobalVariables.Keys.Coins));
+    }
 }

@@ -34,7 +34,7 @@ public static partial class MainScene
             BuildLogo(holder.At("LogoHolder", MainMenuLayout.Logo.X, MainMenuLayout.Logo.Y, 1100, 560));
 
             var buttons = holder.At("ButtonsHolder", MainMenuLayout.Buttons.X, MainMenuLayout.Buttons.Y, 1400, 420);
-            WideButton(buttons, "ButtonPlay", 0, 20, 600, "green", GameTexts.Get("开始游戏"), "play", Controller.StartWorldChooser, height: 160);
+            WideButton(buttons, "ButtonPlay", 0, 20, 600, "green", GameTexts.Get("开始游戏"), "play", Controller.StartWorldChooser, height: 160).FocusFirst();
             WideButton(buttons, "ButtonShop", -MainMenuLayout.RowStep, MainMenuLayout.RowY, MainMenuLayout.RowWidth, "yellow", GameTexts.Get("商店"), "cart", Controller.OpenShop);
             WideButton(buttons, "ButtonSpecialOffer", 0, MainMenuLayout.RowY, MainMenuLayout.RowWidth, "pink", GameTexts.Get("特别优惠"), "gift", Controller.ShowSpecialOffer);
             WideButton(buttons, "ButtonMoreGames", MainMenuLayout.RowStep, MainMenuLayout.RowY, MainMenuLayout.RowWidth, "blue", GameTexts.Get("更多游戏"), "trophy", Controller.OpenOfferWall);

@@ -54,7 +54,7 @@ public static partial class MainScene
                 Controller.MoveRightWorld, size: 130, sound: Controller.PlayWorldChooseSound);
 
             BuildModeSelector(holder);
-            WideButton(holder, "ButtonPlay", 0, WorldChooserLayout.PlayY, 460, "green", GameTexts.Get("开始"), "play", Controller.StartModeOrLevelSelector, height: 128);
+            WideButton(holder, "ButtonPlay", 0, WorldChooserLayout.PlayY, 460, "green", GameTexts.Get("开始"), "play", Controller.StartModeOrLevelSelector, height: 128).FocusFirst();
         }
 
         /// <summary>One world's card: its kitchen in miniature, its name, its stars and its lock.</summary>
