@@ -44,6 +44,18 @@ public static class Program
     /// use; null when that folder cannot be worked out here (the session then reports why, and the
     /// sound opens after it the plain way).
     /// </summary>
+    private static void DeleteScratch(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder in the temporary files that could not go now is left for the system to clear.
+        }
+    }
+
     private static Task<Engine.Audio.IAudioBackend>? StartAudio(LaunchOptions options, System.Collections.Concurrent.ConcurrentQueue<string> warnings)
     {
         string cacheFolder;
@@ -51,7 +63,7 @@ public static class Program
         {
             var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
             cacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
-                Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+                !options.ScratchData && Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or StartupException)
         {
@@ -90,7 +102,12 @@ public static class Program
                 return 1;
             }
             // Played back in a data folder of its own: the player's progress is not touched.
-            options = options with { DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "quillmoor-replay-" + Environment.ProcessId) };
+            if (options.DataDirectory == null)
+            {
+                var scratch = Path.Combine(Path.GetTempPath(), "quillmoor-replay-" + Environment.ProcessId);
+                options = options with { DataDirectory = scratch, ScratchData = true };
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteScratch(scratch);
+            }
         }
 
         if (options.TakesScreenshot) DisplayCheck.UseOffscreenWhenHeadless();

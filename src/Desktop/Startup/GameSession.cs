@@ -23,7 +23,7 @@ public sealed class GameSession : IDisposable
         DataFolder = dataFolder;
         this.fileLog = fileLog;
         CacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
-            Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+            !options.ScratchData && Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
         this.folderLock = folderLock;
     }
 

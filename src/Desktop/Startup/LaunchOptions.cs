@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     /// <summary>A recorded run to play back in the window (in a data folder of its own unless one is given).</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The data folder is a scratch one of this run (a replay's): caches stay in the system's cache folder.</summary>
+    public bool ScratchData { get; init; }
+
     /// <summary>The compliance server (and ID-card service) to verify the player against; null leaves the configuration as it is.</summary>
     public string? ComplianceUrl { get; init; }
 

@@ -25,6 +25,7 @@ public sealed class ReplayTests(GraphicsFixture gpu)
         Assert.True(recorded.Inputs.Count > 20);
 
         var replay = ReplayFile.Load(file, out var problem);
+        File.Delete(file);
         Assert.Null(problem);
         // Another seed and another day in the fresh world: the replay brings its own.
         using var fresh = new TestWorld(seed: 777, start: new DateTime(2027, 3, 1, 8, 0, 0, DateTimeKind.Local));
@@ -56,6 +57,7 @@ public sealed class ReplayTests(GraphicsFixture gpu)
 
         using var fresh = new TestWorld(seed: 5);
         var playback = ReplayPlayback.Start(fresh.World, ReplayFile.Load(file, out _)!);
+        File.Delete(file);
         var frames = 0;
         while (playback.BeforeStep() && frames++ < 60 * 200) fresh.Step();
         var stoppedAt = fresh.World.Time.FrameCount;
