@@ -42,6 +42,9 @@ public static partial class GamePlayScene
             }
 
             Earnings(body, "IngredientsScoreWinText", "TipsScoreWinText", "GoalFinalWinText", 40);
+            body.At("RelaxedNote", 0, 220, size.X - 160, 130)
+                .Label(GameTexts.Get("轻松模式：金币照赚，但不得星星。"), 40, SceneUi.Ink)
+                .Owner.SetActive(false);
 
             // Directly under the win holder's animation holder: the last level of a world hides "next" there.
             var buttons = win.At("ButtonsHolder", 0, -20 - size.Y / 2 + 40, 3 * ResultLayout.ButtonStep, ResultLayout.RoundButton);

@@ -8,16 +8,18 @@ namespace Quillmoor.Game.Scenes;
 /// <summary>
 /// The rows of the settings pop-up that the desktop adds beside the sound switches, in two columns:
 /// music and effects volume, full screen, the language (main menu only: changing it starts the game
-/// over), reduced motion and the key caps. The main menu's and the pause pop-up's settings share them.
+/// over), reduced motion, the key caps and the relaxed mode with what it means. The main menu's and the pause pop-up's settings share them.
 /// </summary>
 internal static class SettingsRows
 {
     /// <summary>Name of the object the rows are built under.</summary>
     public const string HolderName = "PreferenceRows";
     public const float ColumnX = 290;
-    public const float RowStep = 112;
+    public const float RowStep = 92;
     public const float RowWidth = 540;
-    public const float RowHeight = 96;
+    public const float RowHeight = 84;
+    /// <summary>The rows sit this much above the holder's centre, so that four of them fit above the page buttons.</summary>
+    public const float Lift = 26;
     public const float CaptionWidth = 250;
     public const float ControlWidth = 250;
     public const float HandleSize = 58;
@@ -42,6 +44,9 @@ internal static class SettingsRows
         panel.ReducedMotionToggle = ToggleRow(holder, "ReducedMotion", left, -2 * RowStep, GameTexts.Get("减少动态效果"), Then(click, panel.ToggleReducedMotion));
         panel.FullScreenToggle = ToggleRow(holder, "FullScreen", right, 0, GameTexts.Get("全屏"), Then(click, panel.ToggleFullScreen));
         panel.KeyCapsToggle = ToggleRow(holder, "KeyCaps", right, -RowStep, GameTexts.Get("按键提示"), Then(click, panel.ToggleKeyCaps));
+        panel.RelaxedToggle = ToggleRow(holder, "Relaxed", left, -3 * RowStep, GameTexts.Get("轻松模式"), Then(click, panel.ToggleRelaxed));
+        holder.At("RelaxedHint", right, -3 * RowStep + Lift, RowWidth, RowHeight)
+            .Label(GameTexts.Get("顾客不会生气离开，达到目标前时间不会结束；只赚金币，不得星星。"), 26, SceneUi.Ink, bold: false, align: TextAlign.MiddleLeft);
         if (withLanguage)
         {
             var row = Row(holder, "Language", right, -2 * RowStep, GameTexts.Get("语言"));
@@ -59,7 +64,7 @@ internal static class SettingsRows
 
     private static SceneObject Row(SceneObject holder, string name, float x, float y, string caption)
     {
-        var row = holder.At(name + "Row", x, y, RowWidth, RowHeight);
+        var row = holder.At(name + "Row", x, y + Lift, RowWidth, RowHeight);
         row.At("Caption", -RowWidth / 2 + CaptionWidth / 2, 0, CaptionWidth, RowHeight - 20)
             .Label(caption, 36, SceneUi.Ink, align: TextAlign.MiddleLeft);
         return row;

@@ -26,6 +26,7 @@ public class PlayerSettingsPanel : Component
     public SceneObject? FullScreenToggle { get; set; }
     public SceneObject? ReducedMotionToggle { get; set; }
     public SceneObject? KeyCapsToggle { get; set; }
+    public SceneObject? RelaxedToggle { get; set; }
     public SceneObject? ChineseButton { get; set; }
     public SceneObject? EnglishButton { get; set; }
 
@@ -48,6 +49,7 @@ public class PlayerSettingsPanel : Component
         ShowToggle(FullScreenToggle, World.Platform.FullScreen);
         ShowToggle(ReducedMotionToggle, PlayerSettings.ReducedMotion(prefs));
         ShowToggle(KeyCapsToggle, PlayerSettings.KeyCaps(prefs));
+        ShowToggle(RelaxedToggle, RelaxedMode.IsOn(prefs));
         var english = GameEntry.Localization?.Language == Language.English;
         ShowToggle(ChineseButton, !english, caption: false);
         ShowToggle(EnglishButton, english, caption: false);
@@ -67,6 +69,8 @@ public class PlayerSettingsPanel : Component
     }
 
     public void ToggleReducedMotion() => Flip(PlayerSettings.ReducedMotionKey, ReducedMotionToggle, PlayerSettings.ReducedMotion(World.Prefs));
+
+    public void ToggleRelaxed() => Flip(RelaxedMode.Key, RelaxedToggle, RelaxedMode.IsOn(World.Prefs));
 
     public void ToggleKeyCaps() => Flip(PlayerSettings.KeyCapsKey, KeyCapsToggle, PlayerSettings.KeyCaps(World.Prefs));
 

@@ -79,12 +79,20 @@ public class CustomerTimer : Component
         yield return Wait.Seconds(1);
         while (true)
         {
+            var next = Settings.RelaxedMode.NextPatience(counterTime, Settings.RelaxedMode.InThisLevel(World));
+            if (next == counterTime)
+            {
+                // A relaxed customer waits, nervous but never angry.
+                if (!Counting) yield break;
+                yield return Wait.Seconds(1);
+                continue;
+            }
             if (timerImage != null)
             {
                 timerImage.FillAmount += timeUnit * -0.01f;
                 timerImage.Color = ClockRules.BarColour(timerImage.FillAmount, MyGreen);
             }
-            counterTime -= 1;
+            counterTime = next;
             var face = PatienceRule.FaceState(counterTime);
             if (face == PatienceRule.MadDeparting) LeaveAngry();
             else if (face == PatienceRule.Mad) GetAngry();

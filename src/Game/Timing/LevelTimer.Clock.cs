@@ -31,9 +31,13 @@ public partial class LevelTimer
         yield return Wait.Seconds(1);
         while (true)
         {
-            ChangeBar(-timeUnit);
-            RecolourBar();
-            counterTime -= 1;
+            // A relaxed clock stands at zero until the goal is reached; otherwise it never gets there alive.
+            if (counterTime > 0)
+            {
+                ChangeBar(-timeUnit);
+                RecolourBar();
+                counterTime -= 1;
+            }
             if (counterTime == LastSeconds)
             {
                 Play(Find("ClockHolder"), "ClockLastTenSecondsAndEnd");
@@ -54,10 +58,22 @@ public partial class LevelTimer
         (minutes, seconds) = ClockRules.Split(counterTime);
         if (ClockRules.IsTimeUp(minutes, seconds))
         {
+            if (RelaxedClockWaits())
+            {
+                SoundManager.Instance?.Stop_TimeCountDown();
+                SetText(timerText, ClockRules.Text(0, 0));
+                return;
+            }
             TimeUp();
             return;
         }
         SetText(timerText, ClockRules.Text(minutes, seconds));
+    }
+
+    private bool RelaxedClockWaits()
+    {
+        var goal = Progress.LevelsParser.TryGetLevel(Progress.GlobalVariables.currentLevel, out var level) ? level.levelGoal : 0;
+        return Settings.RelaxedMode.ClockWaits(Settings.RelaxedMode.InThisLevel(World), Mode == LevelGenerator.CareerMode, LevelGenerator.score, goal);
     }
 
     public void TimeUpDisableInteraction() => DisableKitchenButtons(World);

@@ -71,9 +71,15 @@ public partial class LevelTimer
         SetText(Find("TipsScoreWinText"), LevelGenerator.tipsEarningsFinal.ToString());
         SetText(Find("GoalFinalWinText"), "<color=#00ff00ff>" + score + "</color>/" + goal);
 
-        var stars = StarRule.Stars(score, goal);
+        var relaxed = Settings.RelaxedMode.InThisLevel(World);
+        var stars = Settings.RelaxedMode.Stars(relaxed, score, goal);
         if (stars <= 2) SetActive(Find("Star3Holder"), false);
         if (stars <= 1) SetActive(Find("Star2Holder"), false);
+        if (stars == 0) SetActive(Find("Star1Holder"), false);
+        // A relaxed run says plainly where its stars went.
+        var win = PopUp(World, "WinMenu");
+        SetActive(win?.FindChild("AnimationHolder/WinHolder/AnimationHolder/Body/StarSlots"), !relaxed);
+        SetActive(win?.FindChild("AnimationHolder/WinHolder/AnimationHolder/Body/RelaxedNote"), relaxed);
         var progress = Find(GlobalVariables.ObjectName)?.Get<GlobalVariables>() ?? GlobalVariables.Instance;
         progress?.ChangeStarsOnWorld(GlobalVariables.numberOfWorldSelected, stars);
         ReplayRecorder.LevelEnded(World, stars, "win");
