@@ -104,6 +104,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             pacer = new FramePacer(screens.Count > 0 ? screens[0].RefreshRate : FramePacer.DefaultDisplayRate, graphics.SynchronizeWithVerticalRetrace);
             RestoreWindow(WindowMemory.Clamp(WindowMemory.Load(World.Prefs), screens));
+            if (!SdlWindowLimits.SetMinimum(Window.Handle, WindowMemory.MinWidth, WindowMemory.MinHeight))
+                Log.Debug("The window has no minimum size (SDL did not take one); a smaller window is grown back.");
             Exiting += (_, _) => RememberWindow();
         }
         World.Platform.FullScreenChanged += SetFullScreen;
@@ -114,6 +116,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (buttons == null) Log.Debug("Mouse buttons are polled once a frame (no SDL event watch).");
         Window.ClientSizeChanged += (_, _) =>
         {
+            KeepMinimumSize();
             UpdateBox();
             NoteWindowed();
         };
@@ -290,6 +293,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.IsFullScreen = on;
         graphics.ApplyChanges();
         UpdateBox();
+    }
+
+    /// <summary>Grows a window dragged below the smallest usable size back to it (where SDL's own limit did not hold).</summary>
+    private void KeepMinimumSize()
+    {
+        if (RunMode.Offscreen || graphics.IsFullScreen) return;
+        var size = Window.ClientBounds;
+        if (size.Width >= WindowMemory.MinWidth && size.Height >= WindowMemory.MinHeight) return;
+        graphics.PreferredBackBufferWidth = Math.Max(size.Width, WindowMemory.MinWidth);
+        graphics.PreferredBackBufferHeight = Math.Max(size.Height, WindowMemory.MinHeight);
+        graphics.ApplyChanges();
     }
 
     private void RestoreWindow(WindowPlacement placement)
