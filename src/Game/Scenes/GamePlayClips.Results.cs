@@ -60,7 +60,7 @@ public static partial class GamePlayClips
                 .Event(Math.Max(CurtainHold + CurtainRise, CurtainOffAt), TurnOfLoadingHook));
     }
 
-    /// <summary>The win screen's stars pop in one after another, then the sparkles start.</summary>
+    /// <summary>The win screen's stars pop in one after another, each earned one with a ring, then the sparkles start.</summary>
     public static Animator Win(SceneObject holder)
     {
         var clip = new AnimationClip(WinArriving);
@@ -68,7 +68,8 @@ public static partial class GamePlayClips
         {
             var star = ResultParts.Stars[i];
             var at = FirstStarAt + i * StarStep;
-            clip.ScaleAt(star, 0).ScaleTo(star, 0, 1, at, StarPop, Ease.OutBack);
+            clip.ScaleAt(star, 0).ScaleTo(star, 0, 1, at, StarPop, Ease.OutBack)
+                .Event(at + StarPop * 0.6f, Presentation.ResultStars.StarLandedHook);
         }
         clip.Event(SparklesAt, WinSparklesHook);
         return Animator(holder, clip);

@@ -53,24 +53,32 @@ public static partial class GamePlayScene
             RoundButton(buttons, "ButtonRestart", 0, "orange", "restart", () => Menus.LeaveLevel("restart"));
             RoundButton(buttons, "ButtonNext", ResultLayout.ButtonStep, "green", "next", () => Menus.LeaveLevel("next")).FocusFirst();
 
-            var sparkles = win.At("SparklesMain", 0, 210, 600, 200);
-            sparkles.Add<ParticleEmitter>(p =>
+            // One emitter over each star; only the earned ones sparkle (EarnedStarSparkles).
+            var sparkles = win.At("SparklesMain", 0, 210, 3 * ResultLayout.StarStep, ResultLayout.StarSize);
+            var starHolders = Enumerable.Range(1, 3).Select(i => stars.FindChild($"Star{i}Holder")).ToArray();
+            for (var i = 0; i < 3; i++)
             {
-                p.Kind = ParticleKind.Sparkles;
-                p.Sprite = KitchenSprites.Sparkle;
-                p.Loop = true;
-                p.Burst = 20;
-                p.Rate = 14;
-                p.Lifetime = 1.2f;
-                p.SpeedMin = 80;
-                p.SpeedMax = 260;
-                p.StartSize = 40;
-                p.EndSize = 6;
-                p.StartColor = SceneUi.Gold;
-                p.EndColor = SceneUi.Gold.WithAlpha(0);
-                p.SortingLayer = PopUpsLayer;
-                p.SortingOrder = 10;
-            });
+                var over = sparkles.At("Sparkles" + (i + 1), (i - 1) * ResultLayout.StarStep, i == 1 ? 26 : 0, ResultLayout.StarSize, ResultLayout.StarSize);
+                over.Add<ParticleEmitter>(p =>
+                {
+                    p.Kind = ParticleKind.Sparkles;
+                    p.Sprite = KitchenSprites.Sparkle;
+                    p.Loop = Quillmoor.Engine.World.Current?.Platform.ReducedMotion != true;
+                    p.Burst = 8;
+                    p.Rate = 5;
+                    p.Lifetime = 1.1f;
+                    p.SpeedMin = 60;
+                    p.SpeedMax = 190;
+                    p.StartSize = 34;
+                    p.EndSize = 6;
+                    p.StartColor = SceneUi.Gold;
+                    p.EndColor = SceneUi.Gold.WithAlpha(0);
+                    p.SortingLayer = PopUpsLayer;
+                    p.SortingOrder = 10;
+                });
+            }
+            sparkles.Add<EarnedStarSparkles>(e => e.stars = starHolders);
+            win.Add<ResultStars>(r => r.stars = starHolders);
             sparkles.SetActive(false);
 
             GamePlayClips.Win(win);
