@@ -166,6 +166,7 @@ public partial class LevelGenerator
             SoundManager.Instance?.Stop_CustomerMad();
             SoundManager.Instance?.Play_CustomerHappyDeparting();
             Character?.Play("CharacterHappyDeparting");
+            Replays.ReplayRecorder.CustomerLeft(World, happy: true);
             patience?.ResetCustomerTimer();
             CreateTip();
         }

@@ -11,7 +11,8 @@ public sealed record ReplayInput(int Frame, string? Target, int Ordinal, int Coi
 }
 
 /// <summary>How the recorded run ended, at which frame, with which coins and stars (or championship place).</summary>
-public sealed record ReplayResult(int Frame, int Coins, int Stars, string Outcome);
+/// <remarks>Served, angry and missed count the customers: served happy, gone angry, still waiting at the end.</remarks>
+public sealed record ReplayResult(int Frame, int Coins, int Stars, string Outcome, int Served = 0, int Angry = 0, int Missed = 0);
 
 /// <summary>
 /// A recorded run of a career level, TimeAttack run or championship: the seed and start state it was

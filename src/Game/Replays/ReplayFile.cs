@@ -61,7 +61,7 @@ public static class ReplayFile
             ["coinsBySecond"] = CoinsMark,
         };
         if (r.Result is { } res)
-            root["result"] = new JsonObject { ["frame"] = res.Frame, ["coins"] = res.Coins, ["stars"] = res.Stars, ["outcome"] = res.Outcome };
+            root["result"] = new JsonObject { ["frame"] = res.Frame, ["coins"] = res.Coins, ["stars"] = res.Stars, ["outcome"] = res.Outcome, ["served"] = res.Served, ["angry"] = res.Angry, ["missed"] = res.Missed };
         // Inputs one a line and the coin chart on one line keep a long file short and still readable.
         var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         var inputLines = inputs.Count == 0 ? "[]" : "[\n    " + string.Join(",\n    ", inputs.Select(i => i!.ToJsonString())) + "\n  ]";
@@ -167,7 +167,8 @@ public static class ReplayFile
 
         ReplayResult? result = null;
         if (root["result"] is JsonObject r)
-            result = new ReplayResult(Int(r, "frame", 0, MaxFrames), Int(r, "coins", -1_000_000, 1_000_000), Int(r, "stars", 0, 3), Str(r, "outcome", 20));
+            result = new ReplayResult(Int(r, "frame", 0, MaxFrames), Int(r, "coins", -1_000_000, 1_000_000), Int(r, "stars", 0, 3), Str(r, "outcome", 20),
+                Int(r, "served", 0, 100_000), Int(r, "angry", 0, 100_000), Int(r, "missed", 0, 100_000));
 
         return new Replay
         {

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Journal;
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
@@ -25,6 +26,8 @@ public sealed class ReplayRecorder : Component
     private double playedSeconds;
     private bool recording;
     private bool written;
+    private int served;
+    private int angry;
 
     public Replay? Draft { get; private set; }
 
@@ -102,15 +105,26 @@ public sealed class ReplayRecorder : Component
         var recorder = world.Find(ObjectName)?.Get<ReplayRecorder>();
         if (recorder == null || recorder.Finished != null || recorder.Draft == null) return;
         recorder.coinsBySecond.Add(LevelGenerator.score);
-        var result = new ReplayResult(recorder.FrameOfLevel, LevelGenerator.score, stars, outcome);
+        var missed = LevelGenerator.customerActive ? 1 : 0;
+        var result = new ReplayResult(recorder.FrameOfLevel, LevelGenerator.score, stars, outcome, recorder.served, recorder.angry, missed);
         recorder.Finished = recorder.Draft with { Inputs = recorder.inputs.ToArray(), CoinsBySecond = recorder.coinsBySecond.ToArray(), Result = result };
         recorder.Stop();
         ReplayPlayback.Of(world)?.LevelEnded(result);
+        if (ReplayPlayback.Of(world) == null && LevelLaunch.Last?.Demo == null) KitchenJournal.Record(world, recorder.Finished);
         if (!recorder.written && ReplayPlayback.Of(world) == null && LevelLaunch.Last?.Demo == null)
         {
             recorder.written = true;
             recorder.WrittenTo = ReplayStore.Write(world.Platform.DataFolder, recorder.Finished);
         }
+    }
+
+    /// <summary>A customer went away: served happy, or angry.</summary>
+    public static void CustomerLeft(World world, bool happy)
+    {
+        var recorder = world.Find(ObjectName)?.Get<ReplayRecorder>();
+        if (recorder == null || recorder.Finished != null) return;
+        if (happy) recorder.served++;
+        else recorder.angry++;
     }
 
     private void Stop()

@@ -151,6 +151,7 @@ public class CustomerTimer : Component
 
     private void LeaveAngry()
     {
+        Replays.ReplayRecorder.CustomerLeft(World, happy: false);
         if (LevelGenerator.hintsPowerActive || LevelGenerator.tutorial) HideHintMarkers(Find(IngredientsHolder), IngredientSlots);
         SoundManager.Instance?.Stop_CustomerMad();
         SoundManager.Instance?.Play_CustomerMadDeparting();
