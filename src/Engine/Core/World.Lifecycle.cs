@@ -67,6 +67,8 @@ public sealed partial class World
         if (quitHooksRan) return;
         quitHooksRan = true;
         ForEachLive(c => c.OnAppQuitting());
+        // Says in the log that the game ended through its quit step (progress stored), not by a kill.
+        Log.Debug("Quit step ran.");
     }
 
     /// <summary>Closes the log file; the world's objects and preference store are left as they are.</summary>
