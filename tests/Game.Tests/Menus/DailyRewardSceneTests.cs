@@ -141,4 +141,25 @@ public class DailyRewardSceneTests
         // The wait left went with the stamp: ten minutes off the two hours.
         Assert.InRange(run.T.Prefs.GetFloat(Keys.ChefTimer), ChampionshipWait.Seconds - 601, ChampionshipWait.Seconds - 599);
     }
+
+    [Fact]
+    public void With_the_keyboard_only_the_reward_pop_up_is_reachable_and_Enter_collects()
+    {
+        using var folder = new SharedDataFolder();
+        using (var first = new MainSceneRun(folder.Path, Evening, TookToday(1, Evening)))
+            first.Quit();
+
+        using var next = new MainSceneRun(folder.Path, Evening.AddDays(1));
+        next.T.Advance(1);
+        var focus = next.T.World.Input.Focus;
+        var reachable = focus.Reachable().Select(b => b.Owner.Path).ToArray();
+        Assert.All(reachable, path => Assert.Contains("/" + DailyRewards.ObjectName + "/", path));
+        Assert.Contains(reachable, path => path.EndsWith("/ButtonCollect", StringComparison.Ordinal));
+
+        for (var i = 0; i < reachable.Length && focus.Focused?.Owner.Name != "ButtonCollect"; i++) focus.Next();
+        Assert.True(focus.Press());
+        next.T.Advance(DailyRewards.LeaveAfterCollect + 1);
+        Assert.Equal(700, coins);
+        Assert.False(next.RewardShown);
+    }
 }
