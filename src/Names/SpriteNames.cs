@@ -39,6 +39,9 @@ public static class SpriteNames
     /// <summary>"world/w{world}/{piece}" by entry of the skin list (0..9).</summary>
     public static string World(int world, int entry) => $"world/w{WorldNumbers.Check(world)}/{WorldPieces[entry]}";
 
+    /// <summary>A world's card in the menus' carousel: its kitchen in miniature.</summary>
+    public static string WorldCard(int world) => $"menu/world/w{WorldNumbers.Check(world)}";
+
     /// <summary>"customer/{kind}/{look}/{part}": kind 0..6, look 0..2 within the kind (look number 3 * kind + look).</summary>
     public static string Customer(int kind, int look, string part) => $"customer/{kind}/{look}/{part}";
 

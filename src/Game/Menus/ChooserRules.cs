@@ -1,12 +1,13 @@
-using Quillmoor.Game.Presentation;
+using System.Globalization;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 
 namespace Quillmoor.Game.Menus;
 
 /// <summary>
 /// The world and level chooser's small rules: which worlds are open and which lock overlays go,
 /// where the carousel turns, and how far the level grid scrolls. Worlds use the run state's
-/// numbering here (1, 2, and 0 for world 3).
+/// numbering here (1, 2, and 0 for world 3); what differs by world comes from the world table.
 /// </summary>
 public static class ChooserRules
 {
@@ -20,47 +21,51 @@ public static class ChooserRules
 
     /// <summary>Which of world 2's and world 3's lock overlays come off for a star total.</summary>
     public static (bool World2Open, bool World3Open) OverlaysOff(int currentStars) =>
-        (currentStars >= GlobalVariables.StarsForWorld2, currentStars >= GlobalVariables.StarsForWorld3);
+        (OverlayOff(WorldTable.ByNumber(2), currentStars), OverlayOff(WorldTable.ByNumber(3), currentStars));
 
-    /// <summary>Whether the shown world can be played with this many worlds unlocked (world 1 always).</summary>
-    public static bool IsWorldOpen(int numberOfWorldSelected, int numberOfWorldUnlocked) => numberOfWorldSelected switch
-    {
-        1 => true,
-        2 => numberOfWorldUnlocked >= 2,
-        0 => numberOfWorldUnlocked == 3,
-        _ => false,
-    };
+    /// <summary>Whether a world's lock overlay comes off for a star total (a world without a lock has none).</summary>
+    public static bool OverlayOff(WorldRecord world, int currentStars) => world.Locks && world.OpenWith(currentStars);
 
-    /// <summary>One turn of the carousel: the new world and the animation state, or null for a world outside 0 to 2.</summary>
-    public static (int World, string State)? MoveLeft(int numberOfWorldSelected) => numberOfWorldSelected switch
-    {
-        1 => (2, "WorldsMove1"),
-        2 => (0, "WorldsMove2"),
-        0 => (1, "WorldsMove3"),
-        _ => null,
-    };
+    /// <summary>Whether the shown world can be played with this many worlds unlocked (world 1 always); false for a value no world has.</summary>
+    public static bool IsWorldOpen(int numberOfWorldSelected, int numberOfWorldUnlocked) =>
+        WorldTable.FindSelected(numberOfWorldSelected)?.PlayableWith(numberOfWorldUnlocked) ?? false;
 
-    public static (int World, string State)? MoveRight(int numberOfWorldSelected) => numberOfWorldSelected switch
-    {
-        1 => (0, "WorldsMove3Reverse"),
-        2 => (1, "WorldsMove1Reverse"),
-        0 => (2, "WorldsMove2Reverse"),
-        _ => null,
-    };
+    private const string TurnState = "WorldsMove";
+    private const string ReverseSuffix = "Reverse";
 
-    /// <summary>Every state the carousel's animator plays.</summary>
-    public static readonly IReadOnlyList<string> CarouselStates = new[]
-    {
-        "WorldsMove1", "WorldsMove2", "WorldsMove3", "WorldsMove1Reverse", "WorldsMove2Reverse", "WorldsMove3Reverse",
-    };
+    /// <summary>
+    /// One turn of the carousel to the next card on the right: the new world and the animation state,
+    /// or null for a value no world has. "WorldsMove{k}" leaves the card of world k.
+    /// </summary>
+    public static (int World, string State)? MoveLeft(int numberOfWorldSelected) =>
+        WorldTable.FindSelected(numberOfWorldSelected) is { } shown
+            ? (WorldTable.AtIndex(shown.Index + 1).Selected, TurnState + shown.Number.ToString(CultureInfo.InvariantCulture))
+            : null;
 
-    /// <summary>The world (1, 2, 0) the carousel rests on after each state.</summary>
-    public static int WorldAfter(string state) => state switch
+    /// <summary>One turn back to the card on the left; "WorldsMove{k}Reverse" arrives at the card of world k.</summary>
+    public static (int World, string State)? MoveRight(int numberOfWorldSelected)
     {
-        "WorldsMove1" or "WorldsMove2Reverse" => 2,
-        "WorldsMove2" or "WorldsMove3Reverse" => 0,
-        _ => 1,
-    };
+        if (WorldTable.FindSelected(numberOfWorldSelected) is not { } shown) return null;
+        var to = WorldTable.AtIndex(shown.Index - 1);
+        return (to.Selected, TurnState + to.Number.ToString(CultureInfo.InvariantCulture) + ReverseSuffix);
+    }
+
+    /// <summary>Every state the carousel's animator plays: one turn each way per world.</summary>
+    public static IReadOnlyList<string> CarouselStates =>
+        WorldTable.All.Select(w => MoveLeft(w.Selected)!.Value.State)
+            .Concat(WorldTable.All.Select(w => MoveRight(WorldTable.AtIndex(w.Index + 1).Selected)!.Value.State))
+            .ToArray();
+
+    /// <summary>The world (run-state value) the carousel rests on after one of <see cref="CarouselStates"/>.</summary>
+    public static int WorldAfter(string state)
+    {
+        foreach (var w in WorldTable.All)
+        {
+            if (MoveLeft(w.Selected) is { } left && left.State == state) return left.World;
+            if (MoveRight(w.Selected) is { } right && right.State == state) return right.World;
+        }
+        throw new ArgumentException($"\"{state}\" is not one of the carousel's turns: {string.Join(", ", CarouselStates)}.", nameof(state));
+    }
 
     /// <summary>The level to play next: the last level whose entry is "0", or 0 when there is none.</summary>
     public static int NextLevelIndex(IReadOnlyList<string> stars)
@@ -74,14 +79,8 @@ public static class ChooserRules
     /// <summary>The grid's anchored y that brings the row of level index <paramref name="c"/> into view.</summary>
     public static float ScrollFor(int c) => FirstRowScroll + RowScroll * (c / ButtonsPerRow);
 
-    /// <summary>The level chooser's title for a world, "世界 1", "世界 2" or "世界 3", in the player's language.</summary>
-    public static string? WorldTitle(int numberOfWorldSelected) => numberOfWorldSelected switch
-    {
-        1 => GameTexts.Get("世界 1"),
-        2 => GameTexts.Get("世界 2"),
-        0 => GameTexts.Get("世界 3"),
-        _ => null,
-    };
+    /// <summary>The level chooser's title for a world, "世界 1", "世界 2" or "世界 3", in the player's language; null for a value no world has.</summary>
+    public static string? WorldTitle(int numberOfWorldSelected) => WorldTable.FindSelected(numberOfWorldSelected)?.Title();
 
     /// <summary>Stars shown on a level button: 0 for locked and open levels, else the stored count (1 to 3).</summary>
     public static int StarsShown(string entry) =>

@@ -5,6 +5,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
@@ -15,14 +16,14 @@ public partial class MenuManager
     /// <summary>Builds the grid of the shown world: open, won and locked buttons, their stars, the sparkle on the next level, the scroll.</summary>
     public void PrepareLevels()
     {
-        var world = GlobalVariables.numberOfWorldSelected;
+        var world = WorldTable.FindSelected(GlobalVariables.numberOfWorldSelected);
         var content = Owner.FindChild(Content);
-        var stars = StarsOf(world);
+        var stars = world == null ? null : GlobalVariables.Instance is { } progress ? world.StarsOf(progress) : null;
         var levels = Levels ?? Owner.FindChild(LevelsHolder);
         var c = 0;
         if (stars != null && levels != null)
         {
-            var prefix = world switch { 1 => "Svet 1 ", 2 => "Svet 2 ", _ => "Svet 3 " };
+            var prefix = "Svet " + world!.Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ";
             for (var i = 0; i < stars.Length && i < levels.ChildCount; i++)
             {
                 var entry = stars[i];
@@ -71,20 +72,6 @@ public partial class MenuManager
         OpenLoadingMenu(asPopUp: false);
         SoundManager.Instance?.Stop_MenuMusic();
         SoundManager.Instance?.Play_LoadingArrival();
-    }
-
-    /// <summary>The star strings of a world in the run state's numbering (1, 2, 0), or null for another number.</summary>
-    private static string[]? StarsOf(int world)
-    {
-        var progress = GlobalVariables.Instance;
-        if (progress == null) return null;
-        return world switch
-        {
-            1 => progress.world1Stars,
-            2 => progress.world2Stars,
-            0 => progress.world3Stars,
-            _ => null,
-        };
     }
 
     private static void SetInteractable(SceneObject button, bool interactable)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Menus;
@@ -27,13 +28,12 @@ public partial class MenuManager
 
         SetNumber(NamedLabel(StarsWorldChooser), GlobalVariables.currentStars);
         SetNumber(NamedLabel(StarsLevelChooser), GlobalVariables.currentStars);
-        SetNumber(Owner.FindChild(WorldCard(1) + "/" + WorldStarsLabel)?.Get<Label>(), GlobalVariables.currentStarsWorld1);
-        SetNumber(Owner.FindChild(WorldCard(2) + "/" + WorldStarsLabel)?.Get<Label>(), GlobalVariables.currentStarsWorld2);
-        SetNumber(Owner.FindChild(WorldCard(3) + "/" + WorldStarsLabel)?.Get<Label>(), GlobalVariables.currentStarsWorld3);
-
-        var (world2Open, world3Open) = ChooserRules.OverlaysOff(GlobalVariables.currentStars);
-        if (world2Open) DisableObject(Owner.FindChild(WorldCard(2) + "/" + WorldLocked));
-        if (world3Open) DisableObject(Owner.FindChild(WorldCard(3) + "/" + WorldLocked));
+        foreach (var world in WorldTable.All)
+        {
+            SetNumber(Owner.FindChild(WorldCard(world.Number) + "/" + WorldStarsLabel)?.Get<Label>(), world.StarsWon);
+            if (ChooserRules.OverlayOff(world, GlobalVariables.currentStars))
+                DisableObject(Owner.FindChild(WorldCard(world.Number) + "/" + WorldLocked));
+        }
     }
 
     /// <summary>A label anywhere under "Canvas" by its object name, found even while its menu is closed.</summary>

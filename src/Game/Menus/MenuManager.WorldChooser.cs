@@ -5,6 +5,7 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
+using Quillmoor.Game.Worlds;
 using Tessaline;
 using static Quillmoor.Game.Paths.MainScenePaths;
 
@@ -145,9 +146,9 @@ public partial class MenuManager
     /// <summary>The world is open; otherwise its lock overlay shakes and nothing else happens.</summary>
     private bool WorldOpenOrShake(int world)
     {
-        if (world is not (0 or 1 or 2)) return false;
+        if (WorldTable.FindSelected(world) is not { } shown) return false;
         if (ChooserRules.IsWorldOpen(world, GlobalVariables.numberOfWorldUnlocked)) return true;
-        PlayOn(Owner.FindChild(WorldCard(world == 0 ? 3 : world) + "/" + WorldLocked), ChooserRules.LockedWorldClick);
+        PlayOn(Owner.FindChild(WorldCard(shown.Number) + "/" + WorldLocked), ChooserRules.LockedWorldClick);
         return false;
     }
 

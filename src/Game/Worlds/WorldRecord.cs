@@ -7,14 +7,27 @@ namespace Quillmoor.Game.Worlds;
 /// (skin, ingredients, side foods, unlocked items), its star string and its card in the carousel.
 /// <see cref="Number"/> is the world the player sees (1, 2, 3) and the number the content draws
 /// it by; <see cref="Selected"/> is the run state's value for it (1, 2, and 0 for world 3).
+/// <see cref="Name"/> (its card's name) and <see cref="Title"/> (the level chooser's title) give the
+/// text in the player's language at the moment they are asked.
 /// </summary>
 public sealed record WorldRecord(
     int Number,
     int Selected,
     int StarsToOpen,
     int TablePictures,
-    bool HasTutorialLevel)
+    bool HasTutorialLevel,
+    Func<string> Name,
+    Func<string> Title)
 {
+    /// <summary>Whether the world has a lock: every world but one that is open from the start.</summary>
+    public bool Locks => StarsToOpen > 0;
+
+    /// <summary>Whether a player with this star total has opened the world.</summary>
+    public bool OpenWith(int currentStars) => currentStars >= StarsToOpen;
+
+    /// <summary>Whether the world can be played with this many worlds unlocked (a world without a lock always).</summary>
+    public bool PlayableWith(int numberOfWorldUnlocked) => !Locks || numberOfWorldUnlocked >= Number;
+
     /// <summary>Position of this world's card in the carousel and of its pictures in the kitchen's per-world lists.</summary>
     public int Index => Number - 1;
 
@@ -42,6 +55,15 @@ public sealed record WorldRecord(
         2 => progress.world2Stars,
         3 => progress.world3Stars,
         _ => throw new InvalidOperationException($"World {Number} has no star string in the stored progress."),
+    };
+
+    /// <summary>The stars won in this world, as the stored progress last counted them.</summary>
+    public int StarsWon => Number switch
+    {
+        1 => GlobalVariables.currentStarsWorld1,
+        2 => GlobalVariables.currentStarsWorld2,
+        3 => GlobalVariables.currentStarsWorld3,
+        _ => throw new InvalidOperationException($"World {Number} has no star count in the stored progress."),
     };
 
     private string SideFood(int k) => SpriteNames.Side(Number, k, "button");

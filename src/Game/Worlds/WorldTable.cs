@@ -1,3 +1,4 @@
+using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 
 namespace Quillmoor.Game.Worlds;
@@ -10,9 +11,12 @@ public static class WorldTable
 {
     public static readonly IReadOnlyList<WorldRecord> All = new WorldRecord[]
     {
-        new(Number: 1, Selected: 1, StarsToOpen: 0, TablePictures: 8, HasTutorialLevel: true),
-        new(Number: 2, Selected: 2, StarsToOpen: GlobalVariables.StarsForWorld2, TablePictures: 9, HasTutorialLevel: false),
-        new(Number: 3, Selected: 0, StarsToOpen: GlobalVariables.StarsForWorld3, TablePictures: 9, HasTutorialLevel: false),
+        new(Number: 1, Selected: 1, StarsToOpen: 0, TablePictures: 8, HasTutorialLevel: true,
+            Name: () => GameTexts.Get("经典餐厅"), Title: () => GameTexts.Get("世界 1")),
+        new(Number: 2, Selected: 2, StarsToOpen: GlobalVariables.StarsForWorld2, TablePictures: 9, HasTutorialLevel: false,
+            Name: () => GameTexts.Get("海滩小屋"), Title: () => GameTexts.Get("世界 2")),
+        new(Number: 3, Selected: 0, StarsToOpen: GlobalVariables.StarsForWorld3, TablePictures: 9, HasTutorialLevel: false,
+            Name: () => GameTexts.Get("夜市餐车"), Title: () => GameTexts.Get("世界 3")),
     };
 
     /// <summary>Unlocked items in the order they open: side food 1, ingredients 6 to 14, side foods 2 to 4.</summary>
@@ -33,6 +37,13 @@ public static class WorldTable
         All.FirstOrDefault(w => w.Selected == numberOfWorldSelected)
         ?? throw new ArgumentOutOfRangeException(nameof(numberOfWorldSelected), numberOfWorldSelected,
             $"No world is selected by {numberOfWorldSelected}: the world table's values are {string.Join(", ", All.Select(w => w.Selected))}.");
+
+    /// <summary>The world for a run-state value, or null when no row has it (the menus ignore such a value).</summary>
+    public static WorldRecord? FindSelected(int numberOfWorldSelected) =>
+        All.FirstOrDefault(w => w.Selected == numberOfWorldSelected);
+
+    /// <summary>The world whose card is <paramref name="index"/> steps to the right of world 1's, wrapping round.</summary>
+    public static WorldRecord AtIndex(int index) => All[((index % All.Count) + All.Count) % All.Count];
 
     /// <summary>The world being played or shown now.</summary>
     public static WorldRecord Current => BySelected(GlobalVariables.numberOfWorldSelected);

@@ -1,5 +1,6 @@
 using Quillmoor.Content.Art.Kitchen;
 using Quillmoor.Content.Sprites;
+using Quillmoor.Names;
 using SkiaSharp;
 using static Quillmoor.Content.Art.Shapes;
 
@@ -22,7 +23,7 @@ public static class MenuArt
     {
         registry.Add("menu/logo", 1000, 480, 1, (c, w, h) => Logo(c, w, h));
         foreach (var theme in WorldTheme.All)
-            registry.Add("menu/world/w" + theme.World, CardWidth, CardHeight, 1, (c, w, h) => WorldCard(c, w, h, theme));
+            registry.Add(SpriteNames.WorldCard(theme.World), CardWidth, CardHeight, 1, (c, w, h) => WorldCard(c, w, h, theme));
         registry.Add("menu/level/tile", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Orange));
         registry.Add("menu/level/locked", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Grey));
         registry.Add("menu/bar/fill", BarWidth, BarHeight, 1, (c, w, h) => BarFill(c, w, h));

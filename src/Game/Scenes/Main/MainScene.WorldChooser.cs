@@ -3,11 +3,12 @@ using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
 
-// The world chooser: header, the carousel of three world cards with their locks, the arrows and play.
+// The world chooser: header, the carousel of one card per world of the world table with their locks, the arrows and play.
 public static partial class MainScene
 {
     public static class WorldChooserLayout
@@ -22,13 +23,8 @@ public static partial class MainScene
         public const float NameWidth = 330;
     }
 
-    /// <summary>A world's name on its card (world 1, 2 or 3), in the player's language.</summary>
-    public static string WorldName(int world) => world switch
-    {
-        1 => GameTexts.Get("经典餐厅"),
-        2 => GameTexts.Get("海滩小屋"),
-        _ => GameTexts.Get("夜市餐车"),
-    };
+    /// <summary>A world's name on its card, in the player's language; an unknown world number is an error that names it.</summary>
+    public static string WorldName(int world) => WorldTable.ByNumber(world).Name();
 
     private sealed partial class Builder
     {
@@ -44,7 +40,7 @@ public static partial class MainScene
 
             var worlds = holder.At("WorldsHolder", 0, WorldChooserLayout.CarouselY, 1920, WorldChooserLayout.CardHeight);
             var slots = MainSceneClips.Slots(GlobalVariables.numberOfWorldSelected).ToDictionary(s => s.Card, s => s.Slot);
-            for (var card = 0; card < 3; card++) WorldCard(worlds, card + 1, slots[card]);
+            foreach (var world in WorldTable.All) WorldCard(worlds, world, slots[world.Index]);
             MainSceneClips.Carousel(worlds);
 
             // The arrows sound the carousel's own turn instead of the button click.
@@ -58,17 +54,17 @@ public static partial class MainScene
         }
 
         /// <summary>One world's card: its kitchen in miniature, its name, its stars and its lock.</summary>
-        private static void WorldCard(SceneObject worlds, int world, int slot)
+        private static void WorldCard(SceneObject worlds, WorldRecord world, int slot)
         {
-            var card = worlds.At("World" + world, MainSceneClips.CardSlots[slot].X, MainSceneClips.CardSlots[slot].Y,
+            var card = worlds.At(MainSceneClips.CardName(world), MainSceneClips.CardSlots[slot].X, MainSceneClips.CardSlots[slot].Y,
                 WorldChooserLayout.CardWidth, WorldChooserLayout.CardHeight);
             card.Rect.Scale = new System.Numerics.Vector2(MainSceneClips.CardScales[slot]);
             card.AddComponent<AlphaGroup>();
             card.Picture(KitchenSprites.PopUpFrame, raycast: true, sliced: true);
-            card.At("Picture", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190).Picture(MenuSprites.WorldCard(world), sliced: true);
+            card.At("Picture", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190).Picture(MenuSprites.WorldCard(world.Number), sliced: true);
             var name = card.At("NameHolder", 0, WorldChooserLayout.CardHeight / 2 - 10, 520, 110);
             name.Picture(KitchenSprites.PopUpRibbon, sliced: true);
-            name.At("TextName", 0, 10, WorldChooserLayout.NameWidth, 70).Label(WorldName(world), 44, Color.White, outline: SceneUi.Outline);
+            name.At("TextName", 0, 10, WorldChooserLayout.NameWidth, 70).Label(world.Name(), 44, Color.White, outline: SceneUi.Outline);
 
             var stars = card.At("StarsHolder", 0, -WorldChooserLayout.CardHeight / 2 + 62, 300, 84);
             stars.Picture(KitchenSprites.DarkPanel, sliced: true);
@@ -76,17 +72,16 @@ public static partial class MainScene
             var number = stars.At("NumberHolder", 40, 0, 200, 70);
             number.At("TextStarsCurrent", 0, 0, 200, 64).Label("0", 44, Color.White, outline: SceneUi.Outline);
 
-            if (world == 1) return;
+            if (!world.Locks) return;
             // Over the kitchen picture, under the name and the stars.
             var locked = card.Filled(WorldLocked);
             locked.SetSiblingIndex(1);
             var shade = locked.At("Shade", 0, 40, WorldChooserLayout.CardWidth - 70, WorldChooserLayout.CardHeight - 190);
             shade.Picture(KitchenSprites.DarkPanel, new Color(1, 1, 1, 0.9f), raycast: true, sliced: true);
             locked.At("Lock", 0, 40, 190, 190).Picture(MenuSprites.WorldLock);
-            var needed = world == 2 ? GlobalVariables.StarsForWorld2 : GlobalVariables.StarsForWorld3;
             var need = locked.At("Need", 0, -98, 440, 70);
             need.Picture(KitchenSprites.DarkPanel, sliced: true);
-            need.At("TextNeed", 0, 0, 400, 60).Label(GameTexts.Format("需要{0}颗星", needed), 36, SceneUi.Gold);
+            need.At("TextNeed", 0, 0, 400, 60).Label(GameTexts.Format("需要{0}颗星", world.StarsToOpen), 36, SceneUi.Gold);
             MainSceneClips.Locked(locked);
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Game.Menus;
+using Quillmoor.Game.Worlds;
 using static Quillmoor.Game.Paths.MainScenePaths;
 
 namespace Quillmoor.Game.Scenes;
@@ -33,9 +34,20 @@ public static class MainSceneClips
     public const string LoadingMenuArriving = "LoadingMenuArriving";
     public const string LoadingMenuIdle = "LoadingMenuIdle";
 
-    /// <summary>Where the three world cards rest: centre, right and left of the carousel.</summary>
-    public static readonly Vector2[] CardSlots = { new(0, 0), new(640, -10), new(-640, -10) };
-    public static readonly float[] CardScales = { 1f, 0.68f, 0.68f };
+    /// <summary>
+    /// Where the world cards rest: centre, right and left of the carousel, and (with more than three
+    /// worlds) out of sight behind the centre card for the ones further round.
+    /// </summary>
+    public static readonly Vector2[] CardSlots = { new(0, 0), new(640, -10), new(-640, -10), new(0, -10) };
+    public static readonly float[] CardScales = { 1f, 0.68f, 0.68f, 0f };
+
+    public const int CentreSlot = 0;
+    public const int RightSlot = 1;
+    public const int LeftSlot = 2;
+    public const int HiddenSlot = 3;
+
+    /// <summary>The object name of a world's card in the carousel ("World1", ...).</summary>
+    public static string CardName(WorldRecord world) => "World" + world.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A full-screen menu opened like a pop-up: its opaque background and its content fade
@@ -109,7 +121,7 @@ public static class MainSceneClips
             var from = Slots(before).ToDictionary(s => s.Card, s => s.Slot);
             foreach (var (card, slot) in Slots(after))
             {
-                var path = "World" + (card + 1);
+                var path = CardName(WorldTable.All[card]);
                 var start = from[card];
                 clip.Move(path, CardSlots[start], CardSlots[slot], 0, CarouselTurn, Ease.InOutQuad)
                     .ScaleTo(path, CardScales[start], CardScales[slot], 0, CarouselTurn, Ease.InOutQuad);
@@ -152,10 +164,20 @@ public static class MainSceneClips
         return animator;
     }
 
-    /// <summary>Each card (0 world 1, 1 world 2, 2 world 3) and its slot (0 centre, 1 right, 2 left) with a world shown.</summary>
+    /// <summary>
+    /// Each card (the world's <see cref="WorldRecord.Index"/>) and its slot with a world shown: the shown
+    /// world in the centre, the next one to the right, the one before to the left, any others hidden.
+    /// A value no world has shows world 1.
+    /// </summary>
     public static IEnumerable<(int Card, int Slot)> Slots(int numberOfWorldSelected)
     {
-        var shown = numberOfWorldSelected switch { 2 => 1, 0 => 2, _ => 0 };
-        for (var card = 0; card < 3; card++) yield return (card, ((card - shown) % 3 + 3) % 3);
+        var count = WorldTable.All.Count;
+        var shown = WorldTable.FindSelected(numberOfWorldSelected)?.Index ?? 0;
+        for (var card = 0; card < count; card++)
+        {
+            var step = ((card - shown) % count + count) % count;
+            var slot = step == 0 ? CentreSlot : step == 1 ? RightSlot : step == count - 1 ? LeftSlot : HiddenSlot;
+            yield return (card, slot);
+        }
     }
 }

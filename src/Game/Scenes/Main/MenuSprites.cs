@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quillmoor.Game.Scenes;
 
 /// <summary>Names of the menus' own sprites in the content pipeline; worlds are 1, 2, 3 here.</summary>
@@ -12,8 +10,8 @@ public static class MenuSprites
     public const string BarBack = "ui/bar/progress/back";
     public const string BarFill = "menu/bar/fill";
 
-    /// <summary>The carousel card of a world: its kitchen in miniature.</summary>
-    public static string WorldCard(int world) => "menu/world/w" + world.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The carousel card of a world: its kitchen in miniature; an unknown world number is an error that names it.</summary>
+    public static string WorldCard(int world) => SpriteNames.WorldCard(world);
 
     /// <summary>The mode selector's icon of mode 0 (championship), 1 (career) or 2 (TimeAttack).</summary>
     public static string Mode(int mode) => "menu/mode/" + mode switch { 0 => "championship", 2 => "timeattack", _ => "career" };
