@@ -37,35 +37,69 @@ public static class ChooserRules
     /// One turn of the carousel to the next card on the right: the new world and the animation state,
     /// or null for a value no world has. "WorldsMove{k}" leaves the card of world k.
     /// </summary>
-    public static (int World, string State)? MoveLeft(int numberOfWorldSelected) =>
-        WorldTable.FindSelected(numberOfWorldSelected) is { } shown
-            ? (WorldTable.AtIndex(shown.Index + 1).Selected, TurnState + shown.Number.ToString(CultureInfo.InvariantCulture))
-            : null;
+    public static (int World, string State)? MoveLeft(int numberOfWorldSelected) => MoveLeft(numberOfWorldSelected, WorldTable.All);
 
     /// <summary>One turn back to the card on the left; "WorldsMove{k}Reverse" arrives at the card of world k.</summary>
-    public static (int World, string State)? MoveRight(int numberOfWorldSelected)
-    {
-        if (WorldTable.FindSelected(numberOfWorldSelected) is not { } shown) return null;
-        var to = WorldTable.AtIndex(shown.Index - 1);
-        return (to.Selected, TurnState + to.Number.ToString(CultureInfo.InvariantCulture) + ReverseSuffix);
-    }
+    public static (int World, string State)? MoveRight(int numberOfWorldSelected) => MoveRight(numberOfWorldSelected, WorldTable.All);
 
     /// <summary>Every state the carousel's animator plays: one turn each way per world.</summary>
-    public static IReadOnlyList<string> CarouselStates =>
-        WorldTable.All.Select(w => MoveLeft(w.Selected)!.Value.State)
-            .Concat(WorldTable.All.Select(w => MoveRight(WorldTable.AtIndex(w.Index + 1).Selected)!.Value.State))
-            .ToArray();
+    public static IReadOnlyList<string> CarouselStates => CarouselStatesOf(WorldTable.All);
 
     /// <summary>The world (run-state value) the carousel rests on after one of <see cref="CarouselStates"/>.</summary>
-    public static int WorldAfter(string state)
+    public static int WorldAfter(string state) => WorldAfter(state, WorldTable.All);
+
+    /// <summary>The carousel's turns over a list of worlds in card order (the world table's, or a test's).</summary>
+    public static (int World, string State)? MoveLeft(int numberOfWorldSelected, IReadOnlyList<WorldRecord> worlds)
     {
-        foreach (var w in WorldTable.All)
-        {
-            if (MoveLeft(w.Selected) is { } left && left.State == state) return left.World;
-            if (MoveRight(w.Selected) is { } right && right.State == state) return right.World;
-        }
-        throw new ArgumentException($"\"{state}\" is not one of the carousel's turns: {string.Join(", ", CarouselStates)}.", nameof(state));
+        var at = CardOf(numberOfWorldSelected, worlds);
+        if (at < 0) return null;
+        return (worlds[Wrap(at + 1, worlds.Count)].Selected, TurnState + Number(worlds[at]));
     }
+
+    public static (int World, string State)? MoveRight(int numberOfWorldSelected, IReadOnlyList<WorldRecord> worlds)
+    {
+        var at = CardOf(numberOfWorldSelected, worlds);
+        if (at < 0) return null;
+        var to = worlds[Wrap(at - 1, worlds.Count)];
+        return (to.Selected, TurnState + Number(to) + ReverseSuffix);
+    }
+
+    public static IReadOnlyList<string> CarouselStatesOf(IReadOnlyList<WorldRecord> worlds) =>
+        worlds.Select(w => TurnState + Number(w)).Concat(worlds.Select(w => TurnState + Number(w) + ReverseSuffix)).ToArray();
+
+    public static int WorldAfter(string state, IReadOnlyList<WorldRecord> worlds)
+    {
+        foreach (var w in worlds)
+        {
+            if (MoveLeft(w.Selected, worlds) is { } left && left.State == state) return left.World;
+            if (MoveRight(w.Selected, worlds) is { } right && right.State == state) return right.World;
+        }
+        throw new ArgumentException($"\"{state}\" is not one of the carousel's turns: {string.Join(", ", CarouselStatesOf(worlds))}.", nameof(state));
+    }
+
+    public const int CentreSlot = 0;
+    public const int RightSlot = 1;
+    public const int LeftSlot = 2;
+    /// <summary>Out of sight behind the centre card: the cards further round than left and right, with more than three worlds.</summary>
+    public const int HiddenSlot = 3;
+
+    /// <summary>The slot of card <paramref name="card"/> while card <paramref name="shown"/> is in the centre, of <paramref name="count"/> cards.</summary>
+    public static int CarouselSlot(int card, int shown, int count)
+    {
+        var step = Wrap(card - shown, count);
+        return step == 0 ? CentreSlot : step == 1 ? RightSlot : step == count - 1 ? LeftSlot : HiddenSlot;
+    }
+
+    private static int CardOf(int numberOfWorldSelected, IReadOnlyList<WorldRecord> worlds)
+    {
+        for (var i = 0; i < worlds.Count; i++)
+            if (worlds[i].Selected == numberOfWorldSelected) return i;
+        return -1;
+    }
+
+    private static int Wrap(int i, int count) => (i % count + count) % count;
+
+    private static string Number(WorldRecord w) => w.Number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level to play next: the last level whose entry is "0", or 0 when there is none.</summary>
     public static int NextLevelIndex(IReadOnlyList<string> stars)

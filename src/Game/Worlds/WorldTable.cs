@@ -42,9 +42,6 @@ public static class WorldTable
     public static WorldRecord? FindSelected(int numberOfWorldSelected) =>
         All.FirstOrDefault(w => w.Selected == numberOfWorldSelected);
 
-    /// <summary>The world whose card is <paramref name="index"/> steps to the right of world 1's, wrapping round.</summary>
-    public static WorldRecord AtIndex(int index) => All[((index % All.Count) + All.Count) % All.Count];
-
     /// <summary>The world being played or shown now.</summary>
     public static WorldRecord Current => BySelected(GlobalVariables.numberOfWorldSelected);
 }

@@ -36,15 +36,11 @@ public static class MainSceneClips
 
     /// <summary>
     /// Where the world cards rest: centre, right and left of the carousel, and (with more than three
-    /// worlds) out of sight behind the centre card for the ones further round.
+    /// worlds) out of sight behind the centre card for the ones further round (the slots of
+    /// <see cref="ChooserRules.CarouselSlot"/>).
     /// </summary>
     public static readonly Vector2[] CardSlots = { new(0, 0), new(640, -10), new(-640, -10), new(0, -10) };
     public static readonly float[] CardScales = { 1f, 0.68f, 0.68f, 0f };
-
-    public const int CentreSlot = 0;
-    public const int RightSlot = 1;
-    public const int LeftSlot = 2;
-    public const int HiddenSlot = 3;
 
     /// <summary>The object name of a world's card in the carousel ("World1", ...).</summary>
     public static string CardName(WorldRecord world) => "World" + world.Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -173,11 +169,6 @@ public static class MainSceneClips
     {
         var count = WorldTable.All.Count;
         var shown = WorldTable.FindSelected(numberOfWorldSelected)?.Index ?? 0;
-        for (var card = 0; card < count; card++)
-        {
-            var step = ((card - shown) % count + count) % count;
-            var slot = step == 0 ? CentreSlot : step == 1 ? RightSlot : step == count - 1 ? LeftSlot : HiddenSlot;
-            yield return (card, slot);
-        }
+        for (var card = 0; card < count; card++) yield return (card, ChooserRules.CarouselSlot(card, shown, count));
     }
 }
