@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
+using Quillmoor.Game.Worlds;
 
 namespace Quillmoor.Desktop.Startup;
 
@@ -19,7 +20,7 @@ public sealed class MenuTour : Component
     public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall", "daily", "rate", "buy" };
 
     public string Screen = "main";
-    /// <summary>World 1 to 3 for "worlds" and "levels", mode 0 to 2 for "modes".</summary>
+    /// <summary>A world number of the world table for "worlds" and "levels", mode 0 to 2 for "modes".</summary>
     public int Argument;
 
     /// <summary>"screen" or "screen:N"; null when the text names no screen.</summary>
@@ -32,7 +33,7 @@ public sealed class MenuTour : Component
         if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return null;
         var ok = parts[0] switch
         {
-            "worlds" or "levels" => n is >= 1 and <= 3,
+            "worlds" or "levels" => WorldTable.All.Any(w => w.Number == n),
             "modes" => n is >= 0 and <= 2,
             "daily" => n is >= 1 and <= DailyRewardRules.LastDay,
             _ => false,
@@ -64,14 +65,14 @@ public sealed class MenuTour : Component
         switch (Screen)
         {
             case "worlds":
-                TurnTo(menus, Argument % 3);
+                TurnTo(menus, WorldTable.ByNumber(Argument).Selected);
                 break;
             case "modes":
                 TurnTo(menus, 1);
                 menus.SelectGameMode(Argument);
                 break;
             case "levels":
-                TurnTo(menus, Argument % 3);
+                TurnTo(menus, WorldTable.ByNumber(Argument).Selected);
                 menus.SelectGameMode(MenuManager.CareerMode);
                 menus.StartModeOrLevelSelector();
                 break;
@@ -104,6 +105,6 @@ public sealed class MenuTour : Component
     private static void TurnTo(MenuManager menus, int world)
     {
         menus.OpenWorldChooser();
-        for (var i = 0; i < 3 && GlobalVariables.numberOfWorldSelected != world; i++) menus.MoveLeftWorld();
+        for (var i = 0; i < WorldTable.All.Count && GlobalVariables.numberOfWorldSelected != world; i++) menus.MoveLeftWorld();
     }
 }
