@@ -152,6 +152,8 @@ public partial class LevelGenerator
         SetSprite(Child(CorrectHolder, 1), IncorectSprite);
         SoundManager.Instance?.Play_WrongIngredient();
         Play(CorrectHolder, "CorrectArrival");
+        // The tray shakes off the thrown-away meal (a look only; the scene's tray may lack the state).
+        if (FoodDeliveryHolder?.Get<Quillmoor.Engine.Animation.Animator>() is { } tray && tray.HasState("TrayShake")) tray.Play("TrayShake");
     }
 
     private void ServeMeal()

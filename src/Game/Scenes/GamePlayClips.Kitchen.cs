@@ -32,6 +32,13 @@ public static partial class GamePlayClips
     public const string TrayAway = "TrayAway";
     public const string TrayArriving = "TrayArriving";
     public const string TrayDeparting = "TrayDeparting";
+    public const string TrayShake = "TrayShake";
+    /// <summary>A served meal flies to the customer: how long, and where to from the tray's place.</summary>
+    public const float TrayFly = 0.42f;
+    public const float TrayVanish = 0.12f;
+    public static readonly Vector2 TrayToCustomer = new(-760, -40);
+    public const float WrongShake = 0.32f;
+    public const float WrongShakeWidth = 16f;
     public const string NewState = "New State";
     public const string IgredientArrival = "IgredientArrival";
     public const string IgredientDeparting = "IgredientDeparting";
@@ -45,16 +52,28 @@ public static partial class GamePlayClips
     public const string SubmitIdle = "SubmitIdle";
     public const string SubmitPulsing = "SubmitPulsing";
 
-    /// <summary>The tray: away until the first order, arrives, leaves with a served meal and comes back empty.</summary>
+    /// <summary>
+    /// The tray: away until the first order, arrives, flies to the customer with a served meal (and
+    /// comes back empty from the side), and shakes when a tap was wrong.
+    /// </summary>
     public static Animator Tray(SceneObject tray, Vector2 home)
     {
         var away = home + new Vector2(TrayOffStage, 0);
+        var customer = home + TrayToCustomer;
+        var gone = TrayFly + TrayVanish;
         return Animator(tray,
             new AnimationClip(TrayAway).At("", away),
-            new AnimationClip(TrayArriving).Move("", away, home, 0, TrayArrive, Ease.OutBack),
+            new AnimationClip(TrayArriving).Move("", away, home, 0, TrayArrive, Ease.OutBack).ScaleAt("", 1),
             new AnimationClip(TrayDeparting)
-                .Move("", home, away, 0, TrayLeave, Ease.InQuad)
-                .Move("", away, home, TrayBackAt, TrayArrive, Ease.OutBack));
+                .Move("", home, customer, 0, TrayFly, Ease.InOutQuad)
+                .Key("", TrackProperty.Scale, 0, new Vector4(1, 1, 0, 0))
+                .Key("", TrackProperty.Scale, TrayFly, new Vector4(0.55f, 0.55f, 0, 0), Ease.InQuad)
+                .Key("", TrackProperty.Scale, gone, Vector4.Zero)
+                .Key("", TrackProperty.Position, gone, new Vector4(away, 0, 0))
+                .Key("", TrackProperty.Scale, TrayBackAt, Vector4.Zero)
+                .Key("", TrackProperty.Scale, TrayBackAt + 0.01f, new Vector4(1, 1, 0, 0))
+                .Move("", away, home, TrayBackAt, TrayArrive, Ease.OutBack),
+            new AnimationClip(TrayShake).ScaleAt("", 1).Shake("", home, 0, WrongShake, WrongShakeWidth));
     }
 
     public static Animator Plate(SceneObject plate) => Animator(plate,
