@@ -101,10 +101,21 @@ public class ProgramTests
     [InlineData("--scene Nowhere --screenshot x.png", "no scene named 'Nowhere'")]
     public void A_wrong_command_line_ends_with_exit_code_2_and_a_message(string line, string message)
     {
-        var (code, output) = Run(line.Split(' '));
+        // A line that gets past the parser opens a data folder: give it one of its own, so it never
+        // meets the player's folder (or its lock, held by another copy of the game or another test run).
+        var folder = Path.Combine(Path.GetTempPath(), "quillmoor-usage-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var args = line.Split(' ').Select(a => a.EndsWith(".png", StringComparison.Ordinal) ? Path.Combine(folder, a) : a);
+            var (code, output) = Run([.. args, "--data-dir", folder]);
 
-        Assert.Equal(CommandLine.UsageExitCode, code);
-        Assert.Contains(message, output);
+            Assert.True(code == CommandLine.UsageExitCode, $"exit code {code}: {output}");
+            Assert.Contains(message, output);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static (int Code, string Output) Run(params string[] args)
@@ -116,7 +127,13 @@ public class ProgramTests
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000)) process.Kill(entireProcessTree: true);
+        // A bound for a hung child only: a loaded machine can take minutes to start and draw.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, "the game did not finish: " + stdout.Result + stderr.Result);
+        }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }
