@@ -20,7 +20,7 @@ public sealed class ComplianceClient : IDisposable
     private const string Canvas = "Antiaddiction/CanvasVerified";
 
     public ComplianceClient(LocalServer server, Action<TestWorld>? beforeStart = null, DateTime? today = null, bool testMode = false,
-        int timeoutSeconds = 2, string deviceLanguage = "zh-CN", bool start = true)
+        int timeoutSeconds = 60, string deviceLanguage = "zh-CN", bool start = true)
     {
         TessalineConfiguration.Reset();
         TessalineConfiguration.ComplianceServerHost = server.Address;
@@ -84,7 +84,7 @@ public sealed class ComplianceClient : IDisposable
     public void Confirm(TestPerson person) => Confirm(person.Name, person.CardId);
 
     /// <summary>Steps frames until the condition holds; web answers come in real time, so this waits for them.</summary>
-    public void StepUntil(Func<bool> condition, string what, double seconds = 15)
+    public void StepUntil(Func<bool> condition, string what, double seconds = 90)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())

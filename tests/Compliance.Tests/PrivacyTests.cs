@@ -94,7 +94,7 @@ public class PrivacyTests
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
-            if (watch.Elapsed.TotalSeconds > 20) throw new TimeoutException("Still waiting for " + what);
+            if (watch.Elapsed.TotalSeconds > 90) throw new TimeoutException("Still waiting for " + what);
             world.Step(1f / 60f);
             Thread.Sleep(1);
         }

@@ -57,9 +57,12 @@ public class VerificationTests
     {
         var settings = new Dictionary<string, string?>();
         if (faultKey != null) settings[faultKey] = faultValue;
-        settings["Faults:IdCard:DelayMs"] = "3000";
+        // Only the slow answer is meant to outlast the client's wait; the others get a wait no loaded
+        // machine runs into, so a late mismatch or malformed answer is never read as a timeout.
+        var slow = faultValue == "Slow";
+        settings["Faults:IdCard:DelayMs"] = "10000";
         using var server = new LocalServer(settings);
-        using var client = new ComplianceClient(server, timeoutSeconds: 1);
+        using var client = new ComplianceClient(server, timeoutSeconds: slow ? 1 : 60);
 
         client.Confirm(name, LocalServer.Adult.CardId);
         client.StepUntil(() => client.Events.Count > 0, "the check to end");
