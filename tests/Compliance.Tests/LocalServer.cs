@@ -47,14 +47,24 @@ public sealed class LocalServer : IDisposable
         foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) values["Compliance:" + key] = value;
         foreach (var (key, value) in host ?? new Dictionary<string, string?>()) values[key] = value;
 
-        app = ComplianceServerApp.Build(Array.Empty<string>(), builder =>
+        try
         {
-            // Only the test's settings: the shipped appsettings.json and its identities stay out.
-            builder.Configuration.Sources.Clear();
-            builder.Configuration.AddInMemoryCollection(values);
-            builder.Services.AddSingleton<TimeProvider>(Clock);
-        });
-        app.StartAsync().GetAwaiter().GetResult();
+            app = ComplianceServerApp.Build(Array.Empty<string>(), builder =>
+            {
+                // Only the test's settings: the shipped appsettings.json and its identities stay out.
+                builder.Configuration.Sources.Clear();
+                builder.Configuration.AddInMemoryCollection(values);
+                builder.Services.AddSingleton<TimeProvider>(Clock);
+            });
+            app.StartAsync().GetAwaiter().GetResult();
+        }
+        catch
+        {
+            // Settings the server refuses: nothing runs, but its folder still goes.
+            (app as IDisposable)?.Dispose();
+            DeleteFolder();
+            throw;
+        }
         Address = ComplianceServerApp.Address(app).ToString().TrimEnd('/');
     }
 
@@ -73,6 +83,11 @@ public sealed class LocalServer : IDisposable
     {
         app.StopAsync().GetAwaiter().GetResult();
         ((IDisposable)app).Dispose();
+        DeleteFolder();
+    }
+
+    private void DeleteFolder()
+    {
         try
         {
             Directory.Delete(folder, recursive: true);
