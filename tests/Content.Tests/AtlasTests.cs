@@ -34,7 +34,8 @@ public class AtlasTests
     [Fact]
     public void Second_start_loads_the_cache_and_draws_nothing()
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         var registry = SmallRegistry();
         var first = AtlasBuilder.LoadOrBuild(cache, registry, log: _ => { });
         var drawsAfterFirst = registry.DrawCount;
@@ -53,7 +54,8 @@ public class AtlasTests
     [Fact]
     public void A_changed_drawing_version_is_drawn_again()
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         AtlasBuilder.LoadOrBuild(cache, SmallRegistry(), log: _ => { });
         var changed = SmallRegistry(squareVersion: 2);
         var atlas = AtlasBuilder.LoadOrBuild(cache, changed, log: _ => { });
@@ -73,7 +75,8 @@ public class AtlasTests
     [InlineData("missing-sprite frame gone")]
     public void A_damaged_cache_is_rebuilt_and_reported(string damage)
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         var registry = SmallRegistry();
         AtlasBuilder.LoadOrBuild(cache, registry, log: _ => { });
         var folder = Path.GetDirectoryName(Directory.GetFiles(Path.Combine(cache, "atlas"), "frames.txt", SearchOption.AllDirectories).Single())!;
@@ -229,7 +232,8 @@ internal static class GameAtlas
 {
     private static readonly Lazy<SpriteAtlas> cached = new(() =>
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         AtlasBuilder.LoadOrBuild(cache, SpriteRegistry.Default, log: _ => { });
         var loaded = AtlasBuilder.LoadOrBuild(cache, SpriteRegistry.Default, log: _ => { });
         if (!loaded.LoadedFromCache) throw new InvalidOperationException("The game atlas was not read back from its cache.");

@@ -8,7 +8,8 @@ public class ContactSheetTests
     [Fact]
     public void The_sheet_shows_each_chosen_sprite_in_one_png()
     {
-        var file = Path.Combine(TestFolders.NewTemp(), "sheet.png");
+        using var temp = TestFolders.NewTemp();
+        var file = Path.Combine(temp.Path, "sheet.png");
         ContactSheet.Render(file, SpriteRegistry.Default, "ui/icon/");
         using var image = SKBitmap.Decode(file);
         var icons = SpriteRegistry.Default.Names.Count(n => n.StartsWith("ui/icon/", StringComparison.Ordinal));

@@ -93,7 +93,8 @@ public class SoundTests
     [Fact]
     public void Second_start_reads_the_cached_clips_without_synthesising()
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         var first = SoundBank.LoadOrBuild(cache, log: _ => { });
         var second = SoundBank.LoadOrBuild(cache, log: _ => { });
         Assert.False(first.LoadedFromCache);
@@ -114,7 +115,8 @@ public class SoundTests
     [InlineData("name outside the folder")]
     public void A_damaged_sound_cache_is_synthesised_again_and_reported(string damage)
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         SoundBank.LoadOrBuild(cache, log: _ => { });
         var list = Directory.GetFiles(Path.Combine(cache), "clips.txt", SearchOption.AllDirectories).Single();
         var folder = Path.GetDirectoryName(list)!;

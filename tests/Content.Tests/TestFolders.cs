@@ -8,23 +8,33 @@ internal static class TestFolders
     /// <summary>The folder holding Quillmoor.sln, walking up from the binaries, the working folder or this source file.</summary>
     public static string RepoRoot => FindRoot();
 
-    private static readonly Lazy<string> runRoot = new(() =>
-    {
-        var root = Path.Combine(Path.GetTempPath(), "qm-content-tests", Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(root, recursive: true); }
-            catch (IOException) { /* left for the system's temp clean-up */ }
-        };
-        return root;
-    });
+    private static readonly string runRoot = Path.Combine(Path.GetTempPath(), "qm-content-tests", Guid.NewGuid().ToString("N"));
 
-    /// <summary>A new empty folder, removed with the others when the test run ends.</summary>
-    public static string NewTemp()
+    /// <summary>
+    /// A new empty folder, removed when the test disposes it (the test host may end without running
+    /// exit handlers, so a clean-up at the end of the run alone would leave the caches behind).
+    /// </summary>
+    public static TempFolder NewTemp()
     {
-        var dir = Path.Combine(runRoot.Value, Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(runRoot, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        return dir;
+        return new TempFolder(dir);
+    }
+
+    public sealed class TempFolder(string path) : IDisposable
+    {
+        public string Path { get; } = path;
+
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+                // The run's own folder goes with its last test folder.
+                Directory.Delete(runRoot);
+            }
+            catch (IOException) { /* not empty yet, or already gone */ }
+        }
     }
 
     private static string FindRoot([CallerFilePath] string source = "")

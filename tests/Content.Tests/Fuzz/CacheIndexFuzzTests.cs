@@ -13,7 +13,8 @@ public sealed class CacheIndexFuzzTests
     [Fact]
     public void The_atlas_frame_list_reader_fails_only_with_cache_damage()
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         var registry = AtlasTests.SmallRegistry();
         AtlasBuilder.LoadOrBuild(cache, registry, log: _ => { });
         var list = Directory.GetFiles(Path.Combine(cache, "atlas"), "frames.txt", SearchOption.AllDirectories).Single();
@@ -33,7 +34,8 @@ public sealed class CacheIndexFuzzTests
     [Fact]
     public void The_sound_clip_list_reader_fails_only_with_cache_damage()
     {
-        var cache = TestFolders.NewTemp();
+        using var temp = TestFolders.NewTemp();
+        var cache = temp.Path;
         SoundBank.LoadOrBuild(cache, log: _ => { });
         var list = Directory.GetFiles(Path.Combine(cache, "sound"), "clips.txt", SearchOption.AllDirectories).Single();
         var folder = Path.GetDirectoryName(list)!;

@@ -12,9 +12,17 @@ namespace Quillmoor.Desktop.Tests.Replays;
 
 /// <summary>A level played, recorded, and played back from its file in a fresh world.</summary>
 [Collection(GraphicsCollection.Name)]
-public sealed class ReplayTests(GraphicsFixture gpu)
+public sealed class ReplayTests(GraphicsFixture gpu) : IDisposable
 {
     private const string GoalStart = "Canvas/PopUps/PopUpGoal/AnimationHolder/Body/ButtonStart";
+
+    // The recorded files, copied out of their worlds' data folders; removed after each test.
+    private readonly List<string> copies = [];
+
+    public void Dispose()
+    {
+        foreach (var copy in copies) File.Delete(copy);
+    }
 
     [Fact]
     public void A_recorded_level_plays_back_in_a_fresh_world_to_the_same_coins_stars_and_final_frame()
@@ -100,6 +108,7 @@ public sealed class ReplayTests(GraphicsFixture gpu)
         var file = recorder.WrittenTo ?? throw new InvalidOperationException("No replay was written.");
         var copy = Path.Combine(Path.GetTempPath(), "quillmoor-replay-" + Guid.NewGuid().ToString("N") + ".json");
         File.Copy(file, copy);
+        copies.Add(copy);
         return (copy, recorder.Finished!, picture);
     }
 }
