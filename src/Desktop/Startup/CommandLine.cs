@@ -31,11 +31,13 @@ public static class CommandLine
           --mode career|timeattack|championship
                                 ... in career or TimeAttack mode, or open a Chef Championship
           --demo PLAN           let the level play itself: goal, powerups, lose, win, freeze or serve:SECONDS
+          --replay FILE         play a recorded run (data folder replays/*.json) back in the window
                                 (a championship builds a burger, submits it and shows the leaderboard)
           --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
                                 levels[:1-3], settings, shop, offer, wall, daily[:1-6] (the daily
                                 reward on that day of the streak), rate, buy (the special offer's
-                                purchase, waiting for its confirmation)
+                                purchase, waiting for its confirmation), journal (the kitchen
+                                journal)
           --sample-progress     start with a player part-way through world 1 (17 levels won)
           --show-ad video|interstitial
                                 show the host's stand-in advertisement over the first
@@ -67,7 +69,7 @@ public static class CommandLine
         ["--level"] = ("N", v => Int(v) is >= 1 and <= 60 ? null : "must be a level from 1 to 60", (o, v) => o with { Level = Int(v) }),
         ["--mode"] = ("career|timeattack|championship", v => Mode(v) == null ? "must be career, timeattack or championship" : null, (o, v) => o with { Mode = Mode(v) }),
         ["--compliance"] = ("URL", Tessaline.TessalineConfiguration.CheckHost, (o, v) => o with { ComplianceUrl = v }),
-        ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer, wall, daily[:1-6], rate or buy" : null,
+        ["--menu"] = ("SCREEN", v => MenuTour.Parse(v) == null ? "must be main, worlds[:1-3], modes[:0-2], levels[:1-3], settings, shop, offer, wall, daily[:1-6], rate, buy or journal" : null,
             (o, v) => o with { Menu = v }),
         ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
         ["--replay"] = ("FILE", v => v.Length == 0 ? "needs a replay file" : null, (o, v) => o with { Replay = v }),

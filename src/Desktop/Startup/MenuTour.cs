@@ -17,7 +17,7 @@ public sealed class MenuTour : Component
     /// <summary>Seconds after the main scene starts before the screen is opened.</summary>
     public const float Delay = 0.3f;
 
-    public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall", "daily", "rate", "buy" };
+    public static readonly string[] Screens = { "main", "worlds", "modes", "levels", "settings", "shop", "offer", "wall", "daily", "rate", "buy", "journal" };
 
     public string Screen = "main";
     /// <summary>A world number of the world table for "worlds" and "levels", mode 0 to 2 for "modes".</summary>
@@ -77,6 +77,7 @@ public sealed class MenuTour : Component
                 menus.StartModeOrLevelSelector();
                 break;
             case "settings": menus.OpenSettings(); break;
+            case "journal": menus.OpenJournal(); break;
             case "shop": menus.OpenShop(); break;
             case "offer": menus.ShowSpecialOffer(); break;
             case "wall": menus.OpenOfferWall(); break;

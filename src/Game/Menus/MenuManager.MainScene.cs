@@ -8,6 +8,7 @@ public partial class MenuManager
         new(2, 1.0f, m => m.ClosePopUpMenu(m.MenuObject("ShopHolder")), 1),
         new(3, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpCrossPromotionOfferWall")), 1),
         new(4, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpSettings")), 1),
+        new(JournalPopUp, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpJournal")), 1),
         new(5, 1.0f, m => m.ClosePopUpMenu(m.PopUp("PopUpInterstitial")), 1),
         new(6, 1.5f, m => m.ClosePopUpMenu(m.MenuObject("WorldChooserMenu")), 1),
         new(7, 1.0f, m => m.ClosePopUpMenu(m.MenuObject("LevelChooserMenu")), 6),

@@ -25,6 +25,17 @@ public partial class MenuManager
         ShowPopUpMenu(PopUp(PopUpSettings));
     }
 
+    /// <summary>The pop-up state of the open kitchen journal.</summary>
+    public const int JournalPopUp = 20;
+
+    public void OpenJournal()
+    {
+        popupType = JournalPopUp;
+        var journal = PopUp(PopUpJournal);
+        ShowPopUpMenu(journal);
+        journal?.Get<Journal.JournalView>()?.ShowWorld(1);
+    }
+
     public void OpenInterstitialPopUp()
     {
         popupType = 5;

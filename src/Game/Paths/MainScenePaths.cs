@@ -15,6 +15,7 @@ public static class MainScenePaths
     public const string ShopHolder = "ShopHolder";
 
     public const string PopUpSettings = "PopUpSettings";
+    public const string PopUpJournal = "PopUpJournal";
     public const string PopUpDoubleCoins = "PopUpDoubleCoins";
     public const string PopUpRate = "PopUpRate";
     public const string PopUpInterstitial = "PopUpInterstitial";

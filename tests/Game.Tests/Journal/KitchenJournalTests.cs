@@ -50,6 +50,29 @@ public class KitchenJournalTests
         Assert.True(eleven.Last.Angry > 0, "the slow player lost customers");
         Assert.InRange(eleven.Last.CoinsBySecond.Count, 89, 91);
         Assert.Equal(3, ReplayStore.List(t.DataFolder).Count);
+
+        // The journal opened from the main menu shows them.
+        GlobalVariables.ResetRunState();
+        LevelGenerator.ResetLevelState();
+        MenuManager.popupType = 1;
+        t.Scene(MainScene.Name, MainScene.Build);
+        t.Scene(MenuManager.LoadingGamePlayScene, _ => { });
+        t.Load(MainScene.Name);
+        t.Advance(3);
+        Assert.True(t.Tap("HomeHeader/ButtonJournal"));
+        t.Advance(1);
+        var view = t.Get(Quillmoor.Game.Paths.MainScenePaths.PopUpJournal).Require<JournalView>();
+        Assert.Equal($"12 x2\n{ten.BestCoins} {ten.BestStars}/3", view.Cells[11].PlainText);
+        Assert.Equal($"11 x1\n{eleven.BestCoins} {eleven.BestStars}/3", view.Cells[10].PlainText);
+        Assert.Equal("10\n-", view.Cells[9].PlainText);
+        Assert.True(t.Tap(view.CellButtons[11].Owner));
+        Assert.Equal("等级 12", view.Heading!.PlainText);
+        Assert.Contains($"最佳金币 {ten.BestCoins}", view.Figures!.PlainText);
+        Assert.Equal(Math.Min(ten.Best.CoinsBySecond.Count, CoinChart.Seconds), view.Chart!.Bars.Count(b => b.Owner.ActiveSelf));
+        t.PressBack();
+        t.Advance(1);
+        Assert.False(view.Owner.Require<Menu>().IsOpen);
+        Assert.Equal(1, MenuManager.popupType);
         t.Dispose();
         Directory.Delete(folder, recursive: true);
     }

@@ -54,6 +54,7 @@ public static partial class MainScene
                 new AnimationClip("HomeCoinsWatchVideo").Pulse("", 0, 0.5f, 1.15f));
             RoundControl(header, "ButtonAddCoins", -960 + 470, 0, "green", "plus", Controller.OpenShop, size: 92);
             RoundControl(header, "ButtonSettings", 960 - 90, 0, "blue", "settings", Controller.OpenSettings);
+            RoundControl(header, "ButtonJournal", 960 - 370, 0, "orange", "info", Controller.OpenJournal);
             var removeAds = RoundControl(header, "ButtonRemoveAds", 960 - 230, 0, "purple", "video", Controller.OpenShop);
             removeAds.At("Off", 0, 4, Layout.RoundButton * 0.62f, Layout.RoundButton * 0.62f).Picture(KitchenSprites.Icon("off"));
         }

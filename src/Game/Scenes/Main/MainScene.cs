@@ -38,6 +38,7 @@ public static partial class MainScene
         b.BuildLevelChooser();
         b.BuildShop();
         b.BuildPopUps();
+        b.BuildJournal();
         b.BuildAdHooks();
     }
 
