@@ -31,8 +31,8 @@ public static class CommandLine
           --mode career|timeattack|championship
                                 ... in career or TimeAttack mode, or open a Chef Championship
           --demo PLAN           let the level play itself: goal, powerups, lose, win, freeze or serve:SECONDS
-          --replay FILE         play a recorded run (data folder replays/*.json) back in the window
                                 (a championship builds a burger, submits it and shows the leaderboard)
+          --replay FILE         play a recorded run (data folder replays/*.json) back in the window
           --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
                                 levels[:1-3], settings, shop, offer, wall, daily[:1-6] (the daily
                                 reward on that day of the streak), rate, buy (the special offer's
