@@ -26,6 +26,14 @@ public sealed class JournalView : Component
 
     protected override void OnStarted() => ShowWorld(World1to3);
 
+    /// <summary>The world's name as the world chooser writes it.</summary>
+    public static string WorldTitle(int world) => world switch
+    {
+        2 => GameTexts.Get("世界 2"),
+        3 => GameTexts.Get("世界 3"),
+        _ => GameTexts.Get("世界 1"),
+    };
+
     public void ShowWorld(int world)
     {
         World1to3 = Math.Clamp(world, 1, 3);
@@ -50,7 +58,7 @@ public sealed class JournalView : Component
         LevelsParser.LoadOnce();
         if (level is not int l || !journal.TryGetValue((World1to3, l), out var entry))
         {
-            if (Heading != null) Heading.Text = GameTexts.Format("世界 {0}", World1to3);
+            if (Heading != null) Heading.Text = WorldTitle(World1to3);
             if (Figures != null) Figures.Text = GameTexts.Get("选一个玩过的关卡，看看它的金币曲线。");
             Chart?.Show(null, null, 0);
             return;

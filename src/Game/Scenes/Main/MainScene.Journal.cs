@@ -31,7 +31,7 @@ public static partial class MainScene
             {
                 var world = w;
                 var tab = content.TextButton("World" + w, JournalLayout.GridX + (w - 2) * 260, 330, 240, 80, w == 1 ? "green" : "grey",
-                    GameTexts.Get("世界 " + w), null, () => { Controller.PlayButtonSound(); view.ShowWorld(world); });
+                    JournalView.WorldTitle(w), null, () => { Controller.PlayButtonSound(); view.ShowWorld(world); });
                 view.WorldTabs.Add(tab.Get<Button>()!);
             }
             var grid = content.At("LevelsGrid", JournalLayout.GridX, -60, JournalView.Columns * JournalLayout.CellWidth, 6 * JournalLayout.CellHeight);
