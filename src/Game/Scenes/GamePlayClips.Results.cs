@@ -60,6 +60,22 @@ public static partial class GamePlayClips
                 .Event(Math.Max(CurtainHold + CurtainRise, CurtainOffAt), TurnOfLoadingHook));
     }
 
+    public const float HatBob = 0.9f;
+    public const string LoadingHatBob = "LoadingHatBob";
+
+    /// <summary>The chef's hat on the loading curtain bobs gently while the next scene loads (still with reduced motion).</summary>
+    public static Animator LoadingHat(SceneObject hat)
+    {
+        var lift = World.Current?.Platform.ReducedMotion == true ? 0 : 18;
+        return Animator(hat, new AnimationClip(LoadingHatBob, HatBob, loop: true)
+            .Key("Hat", TrackProperty.Position, 0, Vector4.Zero)
+            .Key("Hat", TrackProperty.Position, HatBob / 2, new Vector4(0, lift, 0, 0), Ease.InOutQuad)
+            .Key("Hat", TrackProperty.Position, HatBob, Vector4.Zero, Ease.InOutQuad)
+            .Key("Hat", TrackProperty.Rotation, 0, new Vector4(lift > 0 ? -4 : 0, 0, 0, 0))
+            .Key("Hat", TrackProperty.Rotation, HatBob / 2, new Vector4(lift > 0 ? 4 : 0, 0, 0, 0), Ease.InOutQuad)
+            .Key("Hat", TrackProperty.Rotation, HatBob, new Vector4(lift > 0 ? -4 : 0, 0, 0, 0), Ease.InOutQuad));
+    }
+
     /// <summary>The win screen's stars pop in one after another, each earned one with a ring, then the sparkles start.</summary>
     public static Animator Win(SceneObject holder)
     {

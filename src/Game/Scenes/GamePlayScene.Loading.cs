@@ -20,7 +20,16 @@ public static partial class GamePlayScene
             var curtain = root.Filled(MenuManager.LoadingHolder).Filled(KitchenParts.AnimationHolder);
             curtain.Filled("Curtain").Picture(KitchenSprites.Skin(World, 1), raycast: true, sliced: true);
             curtain.Filled("Tint").Tint(new Color(0.18f, 0.09f, 0.05f, 0.72f));
-            curtain.At("ChefHat", 0, 70, 260, 208).Picture(KitchenSprites.ChefHat);
+            // The world's own counter front along the curtain's foot, like the kitchen behind it.
+            var tile = 1920f / KitchenLayout.CounterTiles;
+            for (var i = 0; i < KitchenLayout.CounterTiles; i++)
+                curtain.At("Counter" + i, -960 + tile * (i + 0.5f), -540 + KitchenLayout.CounterHeight / 2, tile + 2, KitchenLayout.CounterHeight)
+                    .Picture(KitchenSprites.Skin(World, 9), sliced: true);
+            var hat = curtain.At("ChefHat", 0, 70, 260, 208);
+            hat.At("Hat", 0, 0, 260, 208).Picture(KitchenSprites.ChefHat);
+            GamePlayClips.LoadingHat(hat);
+            foreach (var x in new[] { -260f, 260f })
+                curtain.At("Coin" + (x < 0 ? "Left" : "Right"), x, 70, 96, 96).Picture(KitchenSprites.Coin).Owner.AddComponent<Rotate>();
             curtain.At("Text", 0, -110, 700, 90).Label(GameTexts.Get("加载中…"), 56, Color.White, outline: SceneUi.Outline);
             GamePlayClips.Curtain(curtain);
             curtain.AddComponent<AnimEvents>();
