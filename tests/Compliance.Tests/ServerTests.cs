@@ -8,7 +8,8 @@ namespace Quillmoor.Compliance.Tests;
 /// <summary>The local server on its own: its rules, what it keeps, and that it listens on 127.0.0.1 only.</summary>
 public class ServerTests
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    // Bounds for a hung server only: a loaded machine can take many seconds to start one and answer.
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromMinutes(1) };
 
     [Theory]
     [InlineData("21:59", false)]
@@ -125,7 +126,7 @@ public class ServerTests
         using var process = Process.Start(start)!;
         try
         {
-            var line = await ReadLineWithin(process, TimeSpan.FromSeconds(30));
+            var line = await ReadLineWithin(process, TimeSpan.FromMinutes(2));
             Assert.StartsWith("Compliance server listening on http://127.0.0.1:", line, StringComparison.Ordinal);
             Assert.DoesNotContain(LocalServer.AppCode, line);
             var address = line.Split(' ')[4].TrimEnd('/');
@@ -161,7 +162,12 @@ public class ServerTests
     private static async Task<string> ReadLineWithin(Process process, TimeSpan limit)
     {
         var read = process.StandardOutput.ReadLineAsync();
-        if (await Task.WhenAny(read, Task.Delay(limit)) != read) throw new TimeoutException("The server said nothing: " + await process.StandardError.ReadToEndAsync());
+        if (await Task.WhenAny(read, Task.Delay(limit)) != read)
+        {
+            // Its error stream ends only with the process: stop it first, then say what it wrote.
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The server said nothing: " + await process.StandardError.ReadToEndAsync());
+        }
         return await read ?? "";
     }
 
