@@ -110,6 +110,9 @@ public sealed class ReplayRecorder : Component
         recorder.Finished = recorder.Draft with { Inputs = recorder.inputs.ToArray(), CoinsBySecond = recorder.coinsBySecond.ToArray(), Result = result };
         recorder.Stop();
         ReplayPlayback.Of(world)?.LevelEnded(result);
+        // The result menu's small chart of the run just played.
+        if (world.Find(GamePlayScene.HowItWentName + "/Chart")?.Get<CoinChart>() is { } chart)
+            chart.Show(recorder.Finished.CoinsBySecond, null, LevelsParser.TryGetLevel(recorder.Finished.Level, out var level) ? level.levelGoal : 0);
         if (ReplayPlayback.Of(world) == null && LevelLaunch.Last?.Demo == null) KitchenJournal.Record(world, recorder.Finished);
         if (!recorder.written && ReplayPlayback.Of(world) == null && LevelLaunch.Last?.Demo == null)
         {

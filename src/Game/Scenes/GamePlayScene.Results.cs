@@ -42,6 +42,7 @@ public static partial class GamePlayScene
             }
 
             Earnings(body, "IngredientsScoreWinText", "TipsScoreWinText", "GoalFinalWinText", 40);
+            HowItWent(win);
             body.At("RelaxedNote", 0, 220, size.X - 160, 130)
                 .Label(GameTexts.Get("轻松模式：金币照赚，但不得星星。"), 40, SceneUi.Ink)
                 .Owner.SetActive(false);
@@ -97,6 +98,16 @@ public static partial class GamePlayScene
             RoundButton(buttons, "ButtonHome", -ResultLayout.ButtonStep / 2, "blue", "home", () => Menus.LeaveLevel("home"));
             RoundButton(buttons, "ButtonRestart", ResultLayout.ButtonStep / 2, "orange", "restart", () => Menus.LeaveLevel("restart")).FocusFirst();
             ResultChest(menu.holder);
+            HowItWent(menu.holder);
+        }
+
+        /// <summary>A small card left of a result: the run's coins over its seconds, with the goal and star lines.</summary>
+        private static void HowItWent(SceneObject holder)
+        {
+            var card = holder.At(HowItWentName, -700, 40, 440, 380);
+            card.Picture(KitchenSprites.InnerPanel, sliced: true);
+            card.At("Title", 0, 150, 400, 56).Label(GameTexts.Get("这一局怎么样"), 34, SceneUi.Ink);
+            MainScene.BuildChart(card.At("Chart", 0, -30, 380, 250), 380, 250, Journal.CoinChart.Seconds);
         }
 
         private void BuildTimeAttackEndMenu()

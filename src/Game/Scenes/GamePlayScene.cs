@@ -29,6 +29,9 @@ public static partial class GamePlayScene
     public const string TipsLayer = "Tips";
     public const string PopUpsLayer = "PopUps";
 
+    /// <summary>The small "how it went" card of the win and lose menus, with the run's coin chart.</summary>
+    public const string HowItWentName = "HowItWent";
+
     public static void Register(World world)
     {
         if (!world.Scenes.Contains(Name)) world.Scenes.Add(Name, Build);

@@ -103,6 +103,10 @@ public class KitchenJournalTests
             if ((quick || glance % 4 == 0) && next?.GetInParents<Button>() is { CanClick: true }) t.Tap(next);
             t.Advance(0.4);
         }
-        return recorder.Finished ?? throw new TimeoutException($"Level {level} did not end.");
+        var finished = recorder.Finished ?? throw new TimeoutException($"Level {level} did not end.");
+        // The result menu's "how it went" chart shows the run's seconds.
+        var chart = t.Get(GamePlayScene.HowItWentName + "/Chart").Require<CoinChart>();
+        Assert.Equal(Math.Min(finished.CoinsBySecond.Count, CoinChart.Seconds), chart.Bars.Count(b => b.Owner.ActiveSelf));
+        return finished;
     }
 }
