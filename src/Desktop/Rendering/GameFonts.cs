@@ -73,25 +73,35 @@ public sealed class GameFonts : IDisposable
     public DynamicSpriteFont Get(int lineHeightPixels) => Faces.GetFont(lineHeightPixels);
 
     /// <summary>The text as the bold face's code points.</summary>
-    public static string ToBold(string text)
+    public static string ToBold(string text) => AppendBold(new StringBuilder(text.Length * 2), text).ToString();
+
+    /// <summary>Appends the text as the bold face's code points (no allocation once the builder has room).</summary>
+    public static StringBuilder AppendBold(StringBuilder target, ReadOnlySpan<char> text)
     {
-        var bold = new StringBuilder(text.Length * 2);
         foreach (var rune in text.EnumerateRunes())
-            bold.Append(rune.Value < 0x10000 && !Rune.IsControl(rune) ? char.ConvertFromUtf32(BoldOffset + rune.Value) : rune.ToString());
-        return bold.ToString();
+            AppendRune(target, rune.Value < 0x10000 && !Rune.IsControl(rune) ? new Rune(BoldOffset + rune.Value) : rune);
+        return target;
     }
 
     /// <summary>The plane whose code points are the glyphs of a face grown by an outline of <paramref name="pixels"/> (1 to <see cref="MaxOutlinePixels"/>).</summary>
     public static int OutlinePlane(bool bold, int pixels) => FirstOutlinePlane + (bold ? MaxOutlinePixels : 0) + Math.Clamp(pixels, 1, MaxOutlinePixels) - 1;
 
     /// <summary>The text as the code points of its outlined glyphs (spaces and controls stay as they are).</summary>
-    public static string ToOutline(string text, bool bold, int pixels)
+    public static string ToOutline(string text, bool bold, int pixels) => AppendOutline(new StringBuilder(text.Length * 2), text, bold, pixels).ToString();
+
+    /// <summary>Appends the text as the code points of its outlined glyphs (no allocation once the builder has room).</summary>
+    public static StringBuilder AppendOutline(StringBuilder target, ReadOnlySpan<char> text, bool bold, int pixels)
     {
         var plane = OutlinePlane(bold, pixels) << 16;
-        var outlined = new StringBuilder(text.Length * 2);
         foreach (var rune in text.EnumerateRunes())
-            outlined.Append(rune.Value < 0x10000 && !Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune) ? char.ConvertFromUtf32(plane + rune.Value) : rune.ToString());
-        return outlined.ToString();
+            AppendRune(target, rune.Value < 0x10000 && !Rune.IsControl(rune) && !Rune.IsWhiteSpace(rune) ? new Rune(plane + rune.Value) : rune);
+        return target;
+    }
+
+    private static void AppendRune(StringBuilder target, Rune rune)
+    {
+        Span<char> units = stackalloc char[2];
+        target.Append(units[..rune.EncodeToUtf16(units)]);
     }
 
     public void Dispose() => Faces.Dispose();

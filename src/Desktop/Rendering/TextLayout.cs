@@ -27,6 +27,10 @@ public sealed class TextLayout
     private readonly GlyphCapture capture;
     private readonly List<Token> tokens = new();
     private readonly List<Line> lines = new();
+    private readonly List<TextRun> plainRuns = new(1);
+
+    // The text of the token being measured or drawn, in its face's code points (reused, so a relayout allocates no strings).
+    private readonly System.Text.StringBuilder shown = new();
 
     public TextLayout(GraphicsDevice device, GameFonts fonts)
     {
@@ -39,7 +43,7 @@ public sealed class TextLayout
     /// <summary>Lays the label out for <paramref name="key"/>, into <paramref name="reuse"/> when given (its lists keep their room).</summary>
     public LabelGeometry Build(Label label, LabelLayoutKey key, LabelGeometry? reuse = null)
     {
-        var runs = label.Runs();
+        var runs = RunsOf(label);
         var geometry = reuse ?? new LabelGeometry();
         geometry.Key = key;
         geometry.Quads.Clear();
@@ -62,6 +66,15 @@ public sealed class TextLayout
         geometry.UsedFontSize = size;
         Emit(runs, key, geometry);
         return geometry;
+    }
+
+    /// <summary>The label's runs; a plain label's single run goes into a kept list instead of a new one.</summary>
+    private List<TextRun> RunsOf(Label label)
+    {
+        if (label.RichTextEnabled) return label.Runs();
+        plainRuns.Clear();
+        plainRuns.Add(new TextRun(label.Text, null, null, false, false));
+        return plainRuns;
     }
 
     // ---- layout ------------------------------------------------------------------------
@@ -161,16 +174,16 @@ public sealed class TextLayout
                 var c = end ? '\0' : text[i];
                 var breaks = end || c == '\n' || c == ' ' || c == '\t' || IsWide(c);
                 if (!breaks) continue;
-                if (i > start) AddToken(TokenKind.Word, text[start..i], style, key);
+                if (i > start) AddToken(TokenKind.Word, text, start, i - start, style, key);
                 if (end) break;
                 if (c == '\n') tokens.Add(new Token { Kind = TokenKind.Newline, Style = style, LineHeight = font.LineHeight / key.PixelScale });
-                else if (c is ' ' or '\t') AddToken(TokenKind.Space, " ", style, key);
+                else if (c is ' ' or '\t') AddToken(TokenKind.Space, " ", 0, 1, style, key);
                 else
                 {
                     // A wide character is its own token; closing punctuation sticks to it.
                     var j = i + 1;
                     while (j < text.Length && NoBreakBefore.Contains(text[j])) j++;
-                    AddToken(TokenKind.Word, text[i..j], style, key);
+                    AddToken(TokenKind.Word, text, i, j - i, style, key);
                     i = j - 1;
                 }
                 start = i + 1;
@@ -180,7 +193,7 @@ public sealed class TextLayout
         for (var i = tokens.Count - 1; i > 0; i--)
         {
             var t = tokens[i];
-            if (t.Kind == TokenKind.Word && NoBreakBefore.Contains(t.Text[0]) && tokens[i - 1].Kind == TokenKind.Word)
+            if (t.Kind == TokenKind.Word && NoBreakBefore.Contains(t.Source[t.Start]) && tokens[i - 1].Kind == TokenKind.Word)
             {
                 t.Glued = true;
                 tokens[i] = t;
@@ -188,15 +201,13 @@ public sealed class TextLayout
         }
     }
 
-    private void AddToken(TokenKind kind, string text, Style style, LabelLayoutKey key)
+    private void AddToken(TokenKind kind, string source, int start, int length, Style style, LabelLayoutKey key)
     {
-        var shown = style.Bold ? GameFonts.ToBold(text) : text;
-        var measured = style.Font.MeasureString(shown);
-        tokens.Add(new Token
+        var token = new Token { Source = source, Start = start, Length = length, Style = style };
+        var measured = style.Font.MeasureString(Shown(token));
+        tokens.Add(token with
         {
             Kind = kind,
-            Text = text,
-            Shown = shown,
             Style = style,
             Width = measured.X / key.PixelScale,
             LineHeight = style.Font.LineHeight / key.PixelScale,
@@ -227,10 +238,12 @@ public sealed class TextLayout
                 if (key.OutlinePixels > 0)
                 {
                     capture.Begin(geometry.OutlineQuads, x0 + t.X, tokenTop, 1 / key.PixelScale, null, italic);
-                    t.Style.Font.DrawText(capture, GameFonts.ToOutline(t.Text, t.Style.Bold, key.OutlinePixels), XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+                    shown.Clear();
+                    GameFonts.AppendOutline(shown, t.Text, t.Style.Bold, key.OutlinePixels);
+                    t.Style.Font.DrawText(capture, shown, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
                 }
                 capture.Begin(geometry.Quads, x0 + t.X, tokenTop, 1 / key.PixelScale, t.Style.Color, italic);
-                t.Style.Font.DrawText(capture, t.Shown, XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
+                t.Style.Font.DrawText(capture, Shown(t), XnaVector2.Zero, Microsoft.Xna.Framework.Color.White);
             }
             y -= line.Height;
         }
@@ -245,6 +258,15 @@ public sealed class TextLayout
         }
         geometry.Fits = measuredHeight <= rect.Y + 0.5f && measuredWidth <= rect.X + 0.5f;
         geometry.TextSize = new Vector2(measuredWidth, measuredHeight);
+    }
+
+    /// <summary>The token's text in the code points of its face, in the shared builder.</summary>
+    private System.Text.StringBuilder Shown(in Token token)
+    {
+        shown.Clear();
+        if (token.Style.Bold) GameFonts.AppendBold(shown, token.Text);
+        else shown.Append(token.Text);
+        return shown;
     }
 
     private static (float H, float V) Alignment(TextAlign align) => align switch
@@ -276,16 +298,20 @@ public sealed class TextLayout
     private struct Token
     {
         public TokenKind Kind;
-        public string Text;
 
-        /// <summary>The text in the code points of its face.</summary>
-        public string Shown;
+        /// <summary>The run text the token is a piece of (from <see cref="Start"/>, <see cref="Length"/> chars).</summary>
+        public string Source;
+
+        public int Start;
+        public int Length;
 
         public Style Style;
         public float Width;
         public float LineHeight;
         public float X;
         public bool Glued;
+
+        public readonly ReadOnlySpan<char> Text => Source.AsSpan(Start, Length);
     }
 
     private struct Line
