@@ -209,6 +209,59 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
     }
 
     [Fact]
+    public void A_bold_outlined_label_is_laid_out_again_with_no_more_allocation_than_a_plain_one()
+    {
+        Label label = null!;
+        Build(c =>
+        {
+            label = Text(c, "Coins", "1 250 金币", 200, 400, 600, 100, 40);
+            label.MinFontSize = 12;
+        });
+        var box = Window.Letterbox.Fit(GraphicsFixture.Width, GraphicsFixture.Height, RectTransform.CanvasSize);
+        string[] texts = ["1 250 金币", "2 150 金币"];
+        long Relayout()
+        {
+            // The glyphs of both texts are on the pages after the first frames.
+            for (var i = 0; i < 4; i++)
+            {
+                label.Text = texts[i % 2];
+                gpu.Draw(t.World);
+            }
+            gpu.Renderer.Prepare(t.World, box);
+            label.Text = texts[0];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            gpu.Renderer.Prepare(t.World, box);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(1, gpu.Renderer.LabelsLaidOut);
+            return allocated;
+        }
+
+        var plain = Relayout();
+        label.Bold = true;
+        label.BestFit = true;
+        label.OutlineColor = Color.Black;
+        label.OutlineWidth = 3;
+        // Moving text to the bold and outlined code points writes into a kept builder, not new strings.
+        Assert.Equal(plain, Relayout());
+    }
+
+    [Theory]
+    [InlineData("ab", false, 0, "F0061 F0062")]
+    [InlineData("a b\n", false, 0, "F0061 F0020 F0062 A")]
+    [InlineData("a 😀", false, 0, "F0061 F0020 1F600")]
+    [InlineData("a b\n", true, 1, "40061 20 40062 A")]
+    [InlineData("金", true, 2, "591D1")]
+    public void Bold_and_outlined_text_moves_to_its_face_code_points(string text, bool outline, int pixels, string codePoints)
+    {
+        var expected = string.Concat(codePoints.Split(' ').Select(c => char.ConvertFromUtf32(Convert.ToInt32(c, 16))));
+        var moved = outline ? Rendering.GameFonts.ToOutline(text, bold: false, pixels) : Rendering.GameFonts.ToBold(text);
+        Assert.Equal(expected, moved);
+        // Appending to a builder that already holds text keeps what it held.
+        var appended = outline ? Rendering.GameFonts.AppendOutline(new("x"), text, false, pixels) : Rendering.GameFonts.AppendBold(new("x"), text);
+        Assert.Equal("x" + expected, appended.ToString());
+    }
+
+    [Fact]
     public void Best_fit_shrinks_the_text_until_it_fits()
     {
         Label label = null!;
