@@ -209,7 +209,7 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
     }
 
     [Fact]
-    public void A_bold_outlined_label_is_laid_out_again_with_no_more_allocation_than_a_plain_one()
+    public void A_label_whose_text_changes_is_laid_out_again_without_allocating_even_bold_and_outlined()
     {
         Label label = null!;
         Build(c =>
@@ -237,6 +237,7 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
         }
 
         var plain = Relayout();
+        Assert.Equal(0, plain); // a text without tags is not parsed into new runs
         label.Bold = true;
         label.BestFit = true;
         label.OutlineColor = Color.Black;

@@ -68,10 +68,13 @@ public sealed class TextLayout
         return geometry;
     }
 
-    /// <summary>The label's runs; a plain label's single run goes into a kept list instead of a new one.</summary>
+    /// <summary>
+    /// The label's runs. A text without tags (plain, or rich with no '&lt;' in it) is one run of the
+    /// whole text, which goes into a kept list instead of being parsed into a new one.
+    /// </summary>
     private List<TextRun> RunsOf(Label label)
     {
-        if (label.RichTextEnabled) return label.Runs();
+        if (label.RichTextEnabled && label.Text.Contains('<')) return label.Runs();
         plainRuns.Clear();
         plainRuns.Add(new TextRun(label.Text, null, null, false, false));
         return plainRuns;
