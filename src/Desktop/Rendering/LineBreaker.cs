@@ -13,6 +13,9 @@ public static class LineBreaker
 {
     public const int ShortWordLength = 4;
 
+    /// <summary>Pieces a paragraph may have for the breaker's tables to live on the stack.</summary>
+    public const int StackPieces = 256;
+
     /// <summary>Cost of a line of one short piece, in squared box widths.</summary>
     private const double OrphanCost = 100;
 
@@ -26,17 +29,26 @@ public static class LineBreaker
     /// The index of the first piece of every line after the first, for pieces laid out in a box
     /// <paramref name="width"/> wide. Spaces never start a line (a break before a space moves past it).
     /// </summary>
-    public static List<int> Break(IReadOnlyList<Piece> pieces, float width)
+    public static List<int> Break(IReadOnlyList<Piece> pieces, float width) => Break(pieces, width, new List<int>());
+
+    /// <summary>
+    /// <see cref="Break(IReadOnlyList{Piece}, float)"/> into <paramref name="breaks"/> (cleared first); a
+    /// paragraph of up to <see cref="StackPieces"/> pieces allocates nothing.
+    /// </summary>
+    public static List<int> Break(IReadOnlyList<Piece> pieces, float width, List<int> breaks)
     {
         var n = pieces.Count;
-        var breaks = new List<int>();
+        breaks.Clear();
         if (n == 0) return breaks;
 
         // best[i]: fewest lines, then least cost, for the pieces before i, with a line starting at i.
-        var lines = new int[n + 1];
-        var cost = new double[n + 1];
-        var from = new int[n + 1];
-        Array.Fill(lines, int.MaxValue);
+        var small = n + 1 <= StackPieces;
+        Span<int> lines = small ? stackalloc int[n + 1] : new int[n + 1];
+        Span<double> cost = small ? stackalloc double[n + 1] : new double[n + 1];
+        Span<int> from = small ? stackalloc int[n + 1] : new int[n + 1];
+        cost.Clear();
+        from.Clear();
+        lines.Fill(int.MaxValue);
         lines[0] = 0;
         for (var start = 0; start < n; start++)
         {
