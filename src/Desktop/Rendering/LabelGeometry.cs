@@ -34,8 +34,27 @@ public sealed class LabelGeometry
     public float UsedFontSize { get; set; }
     public int LineCount { get; set; }
 
-    /// <summary>The text of each line as laid out (trailing spaces dropped).</summary>
-    public List<string> Lines { get; } = new();
+    /// <summary>The text of each line as laid out (trailing spaces dropped), put together when asked for.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            var lines = new List<string>(LineCount);
+            var text = new System.Text.StringBuilder();
+            var piece = 0;
+            for (var line = 0; line < LineCount; line++)
+            {
+                text.Clear();
+                for (; piece < LinePieces.Count && LinePieces[piece].Line == line; piece++)
+                    text.Append(LinePieces[piece].Source, LinePieces[piece].Start, LinePieces[piece].Length);
+                lines.Add(text.ToString().TrimEnd());
+            }
+            return lines;
+        }
+    }
+
+    /// <summary>The pieces of run text each line holds, in order (kept so that a relayout makes no strings).</summary>
+    public List<LinePiece> LinePieces { get; } = new();
 
     /// <summary>The laid-out text lies within the label's rectangle.</summary>
     public bool Fits { get; set; }
@@ -43,3 +62,6 @@ public sealed class LabelGeometry
     /// <summary>Width and height of the laid-out text, in canvas units.</summary>
     public Vector2 TextSize { get; set; }
 }
+
+/// <summary>A piece of a run's text on line <see cref="Line"/> of a layout.</summary>
+public readonly record struct LinePiece(int Line, string Source, int Start, int Length);

@@ -115,6 +115,7 @@ public sealed class TextLayout
     private float measuredHeight;
     private float measuredWidth;
     private readonly List<LineBreaker.Piece> pieces = new();
+    private readonly List<int> breaks = new();
 
     /// <summary>Lays the tokens from <paramref name="start"/> up to <paramref name="end"/> (a newline or the end) out as lines.</summary>
     private void LayOutParagraph(int start, int end, float width)
@@ -125,7 +126,8 @@ public sealed class TextLayout
             var t = tokens[i];
             pieces.Add(new LineBreaker.Piece(t.Width, t.Kind == TokenKind.Space, t.Glued, IsShort(t.Text), EndsPhrase(t.Text), t.Text.Length > 0 && IsWide(t.Text[0])));
         }
-        var breaks = float.IsPositiveInfinity(width) ? new List<int>() : LineBreaker.Break(pieces, width);
+        if (float.IsPositiveInfinity(width)) breaks.Clear();
+        else LineBreaker.Break(pieces, width, breaks);
         var lineStart = start;
         for (var b = 0; b <= breaks.Count; b++)
         {
@@ -148,14 +150,17 @@ public sealed class TextLayout
     private const string PhraseEnds = "，。！？；：、,.!?;:）)";
 
     /// <summary>A piece too short to stand alone on a line: one Chinese character (with its punctuation) or a short word.</summary>
-    private static bool IsShort(string text)
+    private static bool IsShort(ReadOnlySpan<char> text)
     {
         if (text.Length == 0) return false;
-        if (IsWide(text[0])) return text.Count(c => IsWide(c) && !NoBreakBefore.Contains(c)) <= 1;
-        return text.Count(char.IsLetterOrDigit) <= LineBreaker.ShortWordLength;
+        var wide = IsWide(text[0]);
+        var counted = 0;
+        foreach (var c in text)
+            if (wide ? IsWide(c) && !NoBreakBefore.Contains(c) : char.IsLetterOrDigit(c)) counted++;
+        return counted <= (wide ? 1 : LineBreaker.ShortWordLength);
     }
 
-    private static bool EndsPhrase(string text) => text.Length > 0 && PhraseEnds.Contains(text[^1]);
+    private static bool EndsPhrase(ReadOnlySpan<char> text) => text.Length > 0 && PhraseEnds.Contains(text[^1]);
 
     private void Tokenise(List<TextRun> runs, LabelLayoutKey key, float factor)
     {
@@ -251,13 +256,12 @@ public sealed class TextLayout
             y -= line.Height;
         }
         geometry.LineCount = lines.Count;
-        geometry.Lines.Clear();
-        foreach (var line in lines)
+        geometry.LinePieces.Clear();
+        for (var l = 0; l < lines.Count; l++)
         {
-            var text = new System.Text.StringBuilder();
+            var line = lines[l];
             for (var i = line.Start; i < line.End && i < tokens.Count; i++)
-                if (tokens[i].Kind != TokenKind.Newline) text.Append(tokens[i].Text);
-            geometry.Lines.Add(text.ToString().TrimEnd());
+                if (tokens[i].Kind != TokenKind.Newline) geometry.LinePieces.Add(new LinePiece(l, tokens[i].Source, tokens[i].Start, tokens[i].Length));
         }
         geometry.Fits = measuredHeight <= rect.Y + 0.5f && measuredWidth <= rect.X + 0.5f;
         geometry.TextSize = new Vector2(measuredWidth, measuredHeight);
