@@ -176,5 +176,6 @@ public partial class LevelGenerator
         DisableInteraction();
         CallLater(nameof(GenerateNewOrder), NextOrderDelay);
         Play(FoodDeliveryHolder, "TrayDeparting");
+        if (!World.Platform.ReducedMotion) Play(MealCoins, "MealCoinsFlying");
     }
 }

@@ -266,6 +266,7 @@ public partial class LevelGenerator
         }
         DeliverySideFoodHolder = Find("DeliverySideFoodHolder");
         FoodDeliveryHolder = Find("FoodDeliveryHolder");
+        MealCoins = Find("MealCoins");
         CorrectHolder = Find("CorrectHolder");
         CorrectSprite = Find("ReferenceImage/CorrectImage")?.Get<Picture>()?.Sprite;
         IncorectSprite = Find("ReferenceImage/IncorrectImage")?.Get<Picture>()?.Sprite;

@@ -189,6 +189,8 @@ public partial class LevelGenerator : Component
     public SceneObject? SideFoodOrder;
     public SceneObject? DeliverySideFoodHolder;
     public SceneObject? FoodDeliveryHolder;
+    /// <summary>The coins that fly to the coin counter with a served meal.</summary>
+    public SceneObject? MealCoins;
     public SceneObject? CorrectHolder;
     /// <summary>Sprite names of the correct and incorrect marks.</summary>
     public string? CorrectSprite;

@@ -25,6 +25,8 @@ public static class GamePlayPaths
     public const string DeliveryHolder = "DeliveryHolder";
     public const string DeliverySideFoodHolder = "DeliverySideFoodHolder";
     public const string FoodDeliveryHolder = "FoodDeliveryHolder";
+    /// <summary>The coins that fly from the tray to the coin counter with a served meal.</summary>
+    public const string MealCoins = "MealCoins";
     public const string Plate = "Plate";
     public const string CorrectHolder = "CorrectHolder";
     public const string CorrectImage = "ReferenceImage/CorrectImage";
@@ -92,7 +94,7 @@ public static class GamePlayPaths
     {
         Canvas, PopUps, TipsArea, LevelGenerator, LevelTimer, CustomerTimerBar, CustomerTimer,
         IngredientsHolder, SideFoodsHolder, MainMealOrder, SideFoodOrder, DeliveryHolder,
-        DeliverySideFoodHolder, FoodDeliveryHolder, Plate, CorrectHolder, CorrectImage, IncorrectImage,
+        DeliverySideFoodHolder, FoodDeliveryHolder, MealCoins, Plate, CorrectHolder, CorrectImage, IncorrectImage,
         CharacterHolder, Character, SmokeParticleRight, SmokeParticleLeft, ClockHolder, ClockSmoke,
         GoalHolder, CoinsText, MainGoalText, NumberOfCoinsGoal, TextHeaderGoalLevel, StartGoalText,
         TipsTutorialHolder, ButtonPause, AddTimeSecHolder, AddTimeImage, StopTimeImage,
@@ -121,6 +123,7 @@ public static class GamePlayPaths
         },
         [Plate] = new[] { "IgredientArrival", "IgredientDeparting" },
         [FoodDeliveryHolder] = new[] { "TrayArriving", "TrayDeparting" },
+        [MealCoins] = new[] { "MealCoinsFlying" },
         [CorrectHolder] = new[] { "CorrectArrival" },
         [GoalHolder] = new[] { "GoalReach" },
         [TipsTutorialHolder] = new[] { "TipsTutorialArriving", "TipsTutorialDeparting" },

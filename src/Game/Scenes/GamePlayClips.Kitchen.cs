@@ -32,6 +32,10 @@ public static partial class GamePlayClips
     public const string TrayAway = "TrayAway";
     public const string TrayArriving = "TrayArriving";
     public const string TrayDeparting = "TrayDeparting";
+    public const string MealCoinsIdle = "MealCoinsIdle";
+    public const string MealCoinsFlying = "MealCoinsFlying";
+    /// <summary>How long a served meal's coins take from the tray to the coin counter.</summary>
+    public const float MealCoinsFlight = 0.6f;
     public const string TrayShake = "TrayShake";
     /// <summary>A served meal flies to the customer: how long, and where to from the tray's place.</summary>
     public const float TrayFly = 0.42f;
@@ -75,6 +79,22 @@ public static partial class GamePlayClips
                 .Move("", away, home, TrayBackAt, TrayArrive, Ease.OutBack),
             new AnimationClip(TrayShake).ScaleAt("", 1).Shake("", home, 0, WrongShake, WrongShakeWidth));
     }
+
+    /// <summary>
+    /// The coins of a served meal: hidden on the tray until the meal goes, then they fly up to the
+    /// coin counter of the header and fade as they reach it. Looks only: the coins were counted when
+    /// the meal was served.
+    /// </summary>
+    public static Animator MealCoins(SceneObject coins, Vector2 home, Vector2 counter) => Animator(coins,
+        new AnimationClip(MealCoinsIdle).At("", home).Key("", TrackProperty.Alpha, 0, Vector4.Zero),
+        new AnimationClip(MealCoinsFlying)
+            .Move("", home, counter, 0, MealCoinsFlight, Ease.InQuad)
+            .ScaleTo("", 1, 0.5f, 0, MealCoinsFlight, Ease.InQuad)
+            .Key("", TrackProperty.Alpha, 0, Vector4.One)
+            .Key("", TrackProperty.Alpha, MealCoinsFlight * 0.75f, Vector4.One)
+            .Key("", TrackProperty.Alpha, MealCoinsFlight, Vector4.Zero)
+            .Key("", TrackProperty.Position, MealCoinsFlight + 0.01f, new Vector4(home, 0, 0))
+            .Key("", TrackProperty.Scale, MealCoinsFlight + 0.01f, new Vector4(1, 1, 0, 0)));
 
     public static Animator Plate(SceneObject plate) => Animator(plate,
         new AnimationClip(PlateIdle).ScaleAt("", 1),

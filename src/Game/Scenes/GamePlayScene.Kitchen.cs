@@ -70,6 +70,7 @@ public static partial class GamePlayScene
                 tray = Kitchen.OnCanvas("FoodDeliveryHolder", KitchenLayout.Tray.X, KitchenLayout.Tray.Y, 460, 130);
                 GamePlayClips.Tray(tray, KitchenLayout.Tray);
             }
+            BuildMealCoins();
             var holder = tray.Filled("TrayHolder");
             holder.At("Tray", 0, -6, 460, 130).Picture(KitchenSprites.Skin(World, 3));
             var plate = holder.At("Plate", -70, 22, 270, 62);
@@ -94,6 +95,18 @@ public static partial class GamePlayScene
                 item.Picture(KitchenSprites.Empty);
                 GamePlayClips.TrayItem(item, places[j]);
             }
+        }
+
+        /// <summary>A small pile of coins over the plate that flies to the header's coin counter with each served meal.</summary>
+        private void BuildMealCoins()
+        {
+            var home = KitchenLayout.Tray + new Vector2(-70, 60);
+            var counter = HeaderLayout.Coins + new Vector2(-HeaderLayout.CoinsSize.X / 2 + 42, 0);
+            var coins = Kitchen.OnCanvas(GamePlayPaths.MealCoins, home.X, home.Y, TipLayout.Size, TipLayout.Size);
+            coins.AddComponent<AlphaGroup>();
+            for (var i = 0; i < TipLayout.Coins.Length; i++)
+                coins.At("Coin" + i, TipLayout.Coins[i].X, TipLayout.Coins[i].Y, TipLayout.CoinSize, TipLayout.CoinSize).Picture(KitchenSprites.Coin);
+            GamePlayClips.MealCoins(coins, home, counter);
         }
 
         private void BuildReferences()

@@ -42,6 +42,23 @@ public class CareerLevelTests
         Assert.Equal(0, LevelGenerator.score);
     }
 
+    [Theory]
+    [InlineData(false, "MealCoinsFlying")]
+    [InlineData(true, "MealCoinsIdle")]
+    public void A_served_meal_sends_its_coins_flying_to_the_coin_counter_unless_motion_is_reduced(bool reducedMotion, string state)
+    {
+        using var game = new GamePlayWorld(world: 1, level: 12);
+        game.T.World.Platform.ReducedMotion = reducedMotion;
+        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        Assert.True(game.T.Tap(GoalStart));
+        var coins = game.T.Get("MealCoins").Require<Quillmoor.Engine.Animation.Animator>();
+        Assert.Equal("MealCoinsIdle", coins.CurrentState);
+
+        new ScriptedPlayer(game.T).PlayUntil(() => LevelGenerator.score > 0, timeout: 30);
+
+        Assert.Equal(state, coins.CurrentState);
+    }
+
     [Fact]
     public void A_double_click_on_next_opens_the_next_level_not_the_one_after()
     {
