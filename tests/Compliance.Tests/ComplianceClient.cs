@@ -6,6 +6,7 @@ using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
 using Tessaline;
+using Tessaline.Compliance;
 
 namespace Quillmoor.Compliance.Tests;
 

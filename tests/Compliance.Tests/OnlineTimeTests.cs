@@ -1,4 +1,5 @@
 using Tessaline;
+using Tessaline.Compliance;
 
 namespace Quillmoor.Compliance.Tests;
 

@@ -4,6 +4,7 @@ using Quillmoor.Desktop.Startup;
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Tessaline;
+using Tessaline.Compliance;
 
 namespace Quillmoor.Compliance.Tests;
 

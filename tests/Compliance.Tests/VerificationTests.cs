@@ -1,5 +1,6 @@
 using Quillmoor.Engine.UI;
 using Tessaline;
+using Tessaline.Compliance;
 
 namespace Quillmoor.Compliance.Tests;
 

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Quillmoor.Desktop.Window;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Scenes;

@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
 namespace Tessaline.Tests;
 

@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Benchmarks;

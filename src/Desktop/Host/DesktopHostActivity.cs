@@ -4,6 +4,8 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Progress;
 using Tessaline;
+using Tessaline.Ads;
+using Tessaline.Localization;
 
 namespace Quillmoor.Desktop.Host;
 
@@ -67,14 +69,14 @@ public sealed class DesktopHostActivity : IHostActivity
     /// The host's language for the app: the command line's, else the one the player chose in the
     /// settings (stored under the services layer's language key), else the system's.
     /// </summary>
-    public Tessaline.Language AppLanguage => options.Language switch
+    public Tessaline.Localization.Language AppLanguage => options.Language switch
     {
-        "zh" => Tessaline.Language.ChineseSimplified,
-        "en" => Tessaline.Language.English,
+        "zh" => Tessaline.Localization.Language.ChineseSimplified,
+        "en" => Tessaline.Localization.Language.English,
         _ => world.Prefs.GetInt(Constant.Setting.Language, 0) switch
         {
-            (int)Tessaline.Language.ChineseSimplified => Tessaline.Language.ChineseSimplified,
-            (int)Tessaline.Language.English => Tessaline.Language.English,
+            (int)Tessaline.Localization.Language.ChineseSimplified => Tessaline.Localization.Language.ChineseSimplified,
+            (int)Tessaline.Localization.Language.English => Tessaline.Localization.Language.English,
             _ => DeviceLanguage.ToLanguage(world.Platform.DeviceLanguage),
         },
     };

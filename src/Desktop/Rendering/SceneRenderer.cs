@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using Quillmoor.Desktop.Window;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.UI;
 using static Quillmoor.Desktop.Rendering.VertexMath;
 using XnaColor = Microsoft.Xna.Framework.Color;

@@ -4,6 +4,7 @@ using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Preferences;
+using Quillmoor.Engine.Scenes;
 
 namespace Quillmoor.Desktop.Startup;
 

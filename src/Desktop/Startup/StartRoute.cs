@@ -1,6 +1,7 @@
 using Quillmoor.DevScenes;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Scenes;
 

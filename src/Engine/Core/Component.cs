@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.Timing;
 
 namespace Quillmoor.Engine;
 

@@ -4,6 +4,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Preferences;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.Timing;
 using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Engine;

@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scenes;
 
 namespace Quillmoor.Engine.Routines;
 

@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Scenes;
 
 /// <summary>A loaded scene: its name, its position in the build list and its root objects.</summary>
 public sealed class Scene

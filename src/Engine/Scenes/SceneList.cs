@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Scenes;
 
 /// <summary>The build list: every scene the game can load, by position and by name, with its builder.</summary>
 public sealed class SceneList

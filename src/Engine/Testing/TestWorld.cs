@@ -3,6 +3,8 @@ using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Preferences;
+using Quillmoor.Engine.Scenes;
+using Quillmoor.Engine.Timing;
 using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Engine.Testing;

@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Timing;
 
 /// <summary>Operations called by name after a number of game seconds, once or repeating.</summary>
 public sealed class DelayedCalls

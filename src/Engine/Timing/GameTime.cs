@@ -1,4 +1,4 @@
-namespace Quillmoor.Engine;
+namespace Quillmoor.Engine.Timing;
 
 /// <summary>The frame clock: game time (scaled, clamped per frame) and real time (never scaled).</summary>
 public sealed class GameTime

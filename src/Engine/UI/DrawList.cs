@@ -1,3 +1,5 @@
+using Quillmoor.Engine.Scenes;
+
 namespace Quillmoor.Engine.UI;
 
 /// <summary>One thing to draw: an object's picture or label, or a particle emitter, with its inherited alpha.</summary>

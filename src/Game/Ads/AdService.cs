@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Tessaline;
+using Tessaline.Ads;
 
 namespace Quillmoor.Game.Ads;
 

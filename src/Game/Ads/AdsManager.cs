@@ -2,8 +2,9 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.UI;
-using Tessaline;
+using Tessaline.Ads;
 
 namespace Quillmoor.Game.Ads;
 

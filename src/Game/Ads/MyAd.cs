@@ -1,6 +1,5 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
-using Tessaline;
 
 namespace Quillmoor.Game.Ads;
 

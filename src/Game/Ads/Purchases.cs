@@ -1,6 +1,5 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
-using Tessaline;
 
 namespace Quillmoor.Game.Ads;
 

@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Audio;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scenes;
 
 namespace Quillmoor.Game.Audio;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.Game.Presentation;
 using Tessaline;
+using Tessaline.Localization;
 
 namespace Quillmoor.Game.Presentation;
 

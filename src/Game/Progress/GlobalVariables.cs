@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scenes;
 
 namespace Quillmoor.Game.Progress;
 

@@ -2,6 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Tessaline;
+using Tessaline.Localization;
 
 namespace Quillmoor.Game.Settings;
 

@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;

@@ -1,7 +1,8 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>
 /// The advertising service: one operation per host feature (advertisements, payment, pages, the
@@ -102,13 +103,13 @@ public sealed class AdComponent : ComponentBase
         var receiver = World.FindComponent<NativeMsgReceiver>();
         if (receiver != null)
         {
-            Log.Debug(Utility.Text.Format("已有{0},无需再次添加.", nameof(Tessaline.NativeMsgReceiver)));
+            Log.Debug(Utility.Text.Format("已有{0},无需再次添加.", nameof(Tessaline.Ads.NativeMsgReceiver)));
         }
         else
         {
             var receiverObject = World.Find(ReceiverObjectName) ?? GameEntry.TessalineGo ?? Owner;
             receiver = receiverObject.AddComponent<NativeMsgReceiver>();
-            Log.Debug(Utility.Text.Format("添加{0}到Tessaline.", nameof(Tessaline.NativeMsgReceiver)));
+            Log.Debug(Utility.Text.Format("添加{0}到Tessaline.", nameof(Tessaline.Ads.NativeMsgReceiver)));
         }
 
         m_NativeMsgReceiver = receiver;

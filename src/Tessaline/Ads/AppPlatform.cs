@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>Where the build runs; selects the native bridge.</summary>
 public enum AppPlatform

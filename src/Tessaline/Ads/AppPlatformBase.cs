@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>Abstract base of the native bridges; holds no state.</summary>
 public abstract class AppPlatformBase : IPlatform

@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>The store or publishing channel the build is made for; only <see cref="Hw"/> changes behaviour.</summary>
 public enum GamePlatform

@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>The native bridge to the host application: one operation per host feature.</summary>
 public interface IPlatform

@@ -4,7 +4,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Routines;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>
 /// Receives the host's messages (object "Tessaline", one of the receiver methods, one string) and

@@ -3,8 +3,9 @@ using System.Text;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>
 /// The bridge to the host's current activity: every operation calls a host method by name with its

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Tessaline;
+namespace Tessaline.Ads;
 
 /// <summary>Shows its object only when the build shows video-reward icons.</summary>
 public sealed class VideoIcon : Component

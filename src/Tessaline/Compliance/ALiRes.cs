@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The ID-card verification service's answer: the card holder's data and the match result.</summary>
 public sealed class ALiRes

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>Who counts as an adult: a player is an adult from their 18th birthday on, by the local date.</summary>
 public static class AdultAge

@@ -2,7 +2,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Routines;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 // Online-time polls for a verified minor: every 20 seconds of game time the server says how long this
 // ID number has played today, whether today is a holiday and whether play is allowed at this hour.

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 // The splash shown while the service starts, the loading panel shown while the game's first scene
 // loads (that scene hides it), and the on-screen debug log's display.

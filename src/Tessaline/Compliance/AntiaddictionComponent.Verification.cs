@@ -3,7 +3,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Routines;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 // The stored state at start, the verification user interface, and the verification routine:
 // identity check, identity record, adult or minor, stored outcome, event.

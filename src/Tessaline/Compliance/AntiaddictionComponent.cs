@@ -3,7 +3,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// The play-time compliance service. Before the game's first scene is loaded the player must have

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// The verification canvas ("Ui/CanvasVerified"), made by code: a full-screen overlay drawn over every

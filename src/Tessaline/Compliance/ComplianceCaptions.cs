@@ -1,7 +1,8 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// Puts the fixed captions of the compliance screens into the player's language: each label under the

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// Draws a compliance screen over everything, whatever the scenes below add: its subtree sits on the

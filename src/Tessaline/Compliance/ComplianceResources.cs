@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The compliance service's user-interface resources by path, each made by code under a parent.</summary>
 public static class ComplianceResources

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// The compliance service's own screens in the entry scene, under the service's object: the loading

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Tessaline.Localization;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// The compliance screens' texts in the player's language. Each is written in the service's own

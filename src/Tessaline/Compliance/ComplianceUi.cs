@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// Short forms the compliance screens are laid out with: placed children, pictures, labels, buttons, fields.

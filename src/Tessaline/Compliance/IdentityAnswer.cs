@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>Reads the ID-card service's answer: a match with a usable birthday, no match, or unreadable.</summary>
 public static class IdentityAnswer

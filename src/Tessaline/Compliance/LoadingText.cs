@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The cycling loading text: the word, then one to five dots, then the word alone, and again.</summary>
 public static class LoadingText

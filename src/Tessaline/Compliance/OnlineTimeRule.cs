@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>What one online-time answer means for a minor: minutes allowed, the remaining-time notice, a quit demand.</summary>
 public static class OnlineTimeRule

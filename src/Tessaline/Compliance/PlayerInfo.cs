@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The identity record sent to the compliance server (keys in this order). Never logged.</summary>
 public sealed class PlayerInfo

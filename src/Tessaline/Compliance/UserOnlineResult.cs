@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The compliance server's answer to an online-time poll.</summary>
 public sealed class UserOnlineResult

@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 // The five events of the compliance service. Each is taken from the reference pool and fired queued
 // with the compliance service as sender; the verification panel listens to them. Clear() resets

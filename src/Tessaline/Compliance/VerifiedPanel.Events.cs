@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 // The panel's answers to the five events of the compliance service.
 public sealed partial class VerifiedPanel

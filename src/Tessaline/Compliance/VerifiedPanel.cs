@@ -3,7 +3,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>
 /// The user interface of the compliance service, on the verification canvas: the verification form

@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Compliance;
 
 /// <summary>The stored verification state under "IsVerified5" (0 also when the key is absent).</summary>
 public enum VerifiedState

@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Platform;
+using Tessaline.Localization;
 
 namespace Tessaline;
 

@@ -1,5 +1,9 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Tessaline.Ads;
+using Tessaline.Compliance;
+using Tessaline.Localization;
+using Tessaline.Settings;
 
 namespace Tessaline;
 

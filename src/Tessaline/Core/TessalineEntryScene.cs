@@ -1,5 +1,10 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
+using Quillmoor.Engine.Scenes;
+using Tessaline.Ads;
+using Tessaline.Compliance;
+using Tessaline.Localization;
+using Tessaline.Settings;
 
 namespace Tessaline;
 

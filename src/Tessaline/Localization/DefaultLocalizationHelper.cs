@@ -3,7 +3,7 @@ using System.Text;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>
 /// Parses dictionaries in the tab-separated text form (rows of four columns: unused, key, unused,

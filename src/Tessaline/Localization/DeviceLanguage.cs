@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>
 /// Maps the device's language (a culture name such as "zh-CN") to the game's languages: Chinese and

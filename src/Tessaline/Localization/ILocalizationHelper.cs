@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>Reads dictionary data for the localization manager and tells the device language.</summary>
 public interface ILocalizationHelper

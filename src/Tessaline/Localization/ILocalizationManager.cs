@@ -1,9 +1,9 @@
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>The current language and its key-to-text dictionary.</summary>
 public interface ILocalizationManager
 {
-    /// <summary>The current language; setting <see cref="Tessaline.Language.Unspecified"/> stores English.</summary>
+    /// <summary>The current language; setting <see cref="Tessaline.Localization.Language.Unspecified"/> stores English.</summary>
     Language Language { get; set; }
 
     Language SystemLanguage { get; }

@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>The languages the game runs in. The member names appear in resource paths and dictionary files.</summary>
 public enum Language

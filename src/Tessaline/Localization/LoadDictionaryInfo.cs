@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>The record of one dictionary request, taken from the reference pool.</summary>
 public sealed class LoadDictionaryInfo : IReference

@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>
 /// The localization service (<c>GameEntry.Localization</c>): chooses the language at start-up (the
@@ -146,7 +146,7 @@ public sealed class LocalizationComponent : ComponentBase
         base.OnCreated();
         try
         {
-            m_LocalizationManager = Owner.AddComponent<Tessaline.LocalizationManager>();
+            m_LocalizationManager = Owner.AddComponent<Tessaline.Localization.LocalizationManager>();
         }
         catch (InvalidOperationException)
         {

@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 public static class LocalizationExtension
 {

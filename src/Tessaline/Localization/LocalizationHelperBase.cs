@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>Unpacks a dictionary request's record for the concrete helper.</summary>
 public abstract class LocalizationHelperBase : ILocalizationHelper

@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>
 /// The current language and its dictionary of key to text. Look-ups of a missing key give

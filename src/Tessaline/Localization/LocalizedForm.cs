@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>A form whose labels hold dictionary keys: when it is created each label shows its translation.</summary>
 public class LocalizedForm : Component

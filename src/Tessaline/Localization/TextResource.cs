@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Platform;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>A text resource loaded by path (a dictionary file).</summary>
 public sealed class TextResource

@@ -1,7 +1,7 @@
 using System.Xml;
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Localization;
 
 /// <summary>
 /// Parses the game's XML dictionaries: a root "Dictionaries" with one "Dictionary" per language

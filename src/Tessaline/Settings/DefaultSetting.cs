@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>
 /// The settings file's table in memory: every value as text, sorted by name. Booleans are "1" and

@@ -1,7 +1,7 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Preferences;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>
 /// Settings kept in memory as text and stored in one file, "Tessaline.dat" in the data folder

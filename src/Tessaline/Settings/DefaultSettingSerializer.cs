@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>The settings file's format: header "TSF", then the version-0 table of <see cref="DefaultSetting"/>.</summary>
 public sealed class DefaultSettingSerializer : TessalineSerializer<DefaultSetting>

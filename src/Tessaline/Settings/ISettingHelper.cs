@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>Where settings are actually kept (the preference store, or the settings file).</summary>
 public interface ISettingHelper

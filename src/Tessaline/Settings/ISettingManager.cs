@@ -1,4 +1,4 @@
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>Checks setting arguments and forwards to the installed helper.</summary>
 public interface ISettingManager

@@ -1,7 +1,7 @@
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Preferences;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>
 /// Settings as keys of the runtime's preference store, beside the game's own progress keys:

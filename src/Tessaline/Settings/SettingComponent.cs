@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>
 /// The setting service (<c>GameEntry.Setting</c>): named booleans, integers, floats, strings and

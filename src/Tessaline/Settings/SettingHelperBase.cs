@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>A scene component that keeps settings; the setting manager forwards to it.</summary>
 public abstract class SettingHelperBase : Component, ISettingHelper

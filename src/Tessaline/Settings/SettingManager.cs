@@ -1,6 +1,6 @@
 using Quillmoor.Engine.Diagnostics;
 
-namespace Tessaline;
+namespace Tessaline.Settings;
 
 /// <summary>
 /// The object behind the setting service: reports invalid arguments with an error line and still

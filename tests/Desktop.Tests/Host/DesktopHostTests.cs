@@ -3,6 +3,7 @@ using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Tessaline;
+using Tessaline.Ads;
 
 namespace Quillmoor.Desktop.Tests.Host;
 
@@ -38,11 +39,11 @@ public sealed class DesktopHostTests : IDisposable
     private IEnumerable<string> Warnings => test.Log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
 
     [Theory]
-    [InlineData("en", "zh-CN", Tessaline.Language.English)]
-    [InlineData("zh", "en-US", Tessaline.Language.ChineseSimplified)]
-    [InlineData(null, "zh-CN", Tessaline.Language.ChineseSimplified)]
-    [InlineData(null, "de-DE", Tessaline.Language.English)]
-    public void The_hosts_language_comes_from_the_command_line_or_the_system(string? lang, string device, Tessaline.Language language)
+    [InlineData("en", "zh-CN", Tessaline.Localization.Language.English)]
+    [InlineData("zh", "en-US", Tessaline.Localization.Language.ChineseSimplified)]
+    [InlineData(null, "zh-CN", Tessaline.Localization.Language.ChineseSimplified)]
+    [InlineData(null, "de-DE", Tessaline.Localization.Language.English)]
+    public void The_hosts_language_comes_from_the_command_line_or_the_system(string? lang, string device, Tessaline.Localization.Language language)
     {
         Start(new DesktopHostOptions { Language = lang }, device);
 
@@ -53,13 +54,13 @@ public sealed class DesktopHostTests : IDisposable
 
     [Theory]
     // command line, stored choice of the settings, device → language at start
-    [InlineData(null, 2, "zh-CN", Tessaline.Language.English)]
-    [InlineData(null, 1, "en-US", Tessaline.Language.ChineseSimplified)]
-    [InlineData("zh", 2, "en-US", Tessaline.Language.ChineseSimplified)]
-    [InlineData(null, 0, "en-US", Tessaline.Language.English)]
-    [InlineData(null, 9, "zh-CN", Tessaline.Language.ChineseSimplified)]
+    [InlineData(null, 2, "zh-CN", Tessaline.Localization.Language.English)]
+    [InlineData(null, 1, "en-US", Tessaline.Localization.Language.ChineseSimplified)]
+    [InlineData("zh", 2, "en-US", Tessaline.Localization.Language.ChineseSimplified)]
+    [InlineData(null, 0, "en-US", Tessaline.Localization.Language.English)]
+    [InlineData(null, 9, "zh-CN", Tessaline.Localization.Language.ChineseSimplified)]
     public void The_language_chosen_in_the_settings_comes_back_at_the_next_start_unless_the_command_line_names_one(
-        string? lang, int stored, string device, Tessaline.Language language)
+        string? lang, int stored, string device, Tessaline.Localization.Language language)
     {
         test.Prefs.SetInt(Constant.Setting.Language, stored);
 

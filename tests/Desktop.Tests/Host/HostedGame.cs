@@ -1,5 +1,4 @@
 using Quillmoor.Desktop.Host;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Ads;

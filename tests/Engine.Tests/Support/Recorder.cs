@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.Testing;
 
 namespace Quillmoor.Engine.Tests.Support;

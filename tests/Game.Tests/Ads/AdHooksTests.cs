@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Ads;
@@ -6,6 +5,7 @@ using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Progress;
 using Tessaline;
+using Tessaline.Ads;
 
 namespace Quillmoor.Game.Tests.Ads;
 

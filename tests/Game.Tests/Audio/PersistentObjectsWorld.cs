@@ -1,4 +1,4 @@
-using Quillmoor.Engine;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;

@@ -1,4 +1,3 @@
-using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Scenes;

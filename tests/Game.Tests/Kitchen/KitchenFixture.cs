@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;

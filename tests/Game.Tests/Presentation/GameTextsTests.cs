@@ -10,6 +10,7 @@ using Quillmoor.Game.Presentation;
 using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 using Tessaline;
+using Tessaline.Localization;
 
 namespace Quillmoor.Game.Tests.Presentation;
 

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Quillmoor.Content.Sprites;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.Scenes;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Kitchen;

@@ -1,3 +1,6 @@
+using Tessaline.Ads;
+using Tessaline.Localization;
+
 namespace Tessaline.Tests.Ads;
 
 public class AdServiceTests

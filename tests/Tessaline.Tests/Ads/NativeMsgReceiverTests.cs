@@ -1,3 +1,5 @@
+using Tessaline.Ads;
+
 namespace Tessaline.Tests.Ads;
 
 public class NativeMsgReceiverTests

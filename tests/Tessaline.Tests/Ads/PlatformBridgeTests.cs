@@ -1,4 +1,6 @@
 using Quillmoor.Engine.Platform;
+using Tessaline.Ads;
+using Tessaline.Localization;
 
 namespace Tessaline.Tests.Ads;
 

@@ -1,3 +1,5 @@
+using Tessaline.Compliance;
+
 namespace Tessaline.Tests.Compliance;
 
 /// <summary>The compliance service's pure rules: adulthood, the ID-card answer, the online-time answer, the loading text.</summary>

@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Testing;
+using Tessaline.Compliance;
 
 namespace Tessaline.Tests.Compliance;
 

@@ -1,4 +1,9 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scenes;
+using Tessaline.Ads;
+using Tessaline.Compliance;
+using Tessaline.Localization;
+using Tessaline.Settings;
 
 namespace Tessaline.Tests.Core;
 

@@ -1,3 +1,6 @@
+using Tessaline.Ads;
+using Tessaline.Localization;
+
 namespace Tessaline.Tests.Core;
 
 public class EnumUtilityTests

@@ -1,3 +1,5 @@
+using Tessaline.Localization;
+
 namespace Tessaline.Tests.Core;
 
 public class ReferencePoolTests : IDisposable

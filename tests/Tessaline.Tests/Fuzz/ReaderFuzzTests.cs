@@ -1,5 +1,7 @@
 using System.Text;
 using Quillmoor.Engine.Testing;
+using Tessaline.Localization;
+using Tessaline.Settings;
 
 namespace Tessaline.Tests.Fuzz;
 

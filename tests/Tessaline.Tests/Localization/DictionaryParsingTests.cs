@@ -1,5 +1,6 @@
 using System.Text;
 using Quillmoor.Engine.Diagnostics;
+using Tessaline.Localization;
 
 namespace Tessaline.Tests.Localization;
 

@@ -1,4 +1,5 @@
 using Quillmoor.Engine.UI;
+using Tessaline.Localization;
 
 namespace Tessaline.Tests.Localization;
 

@@ -1,3 +1,5 @@
+using Tessaline.Settings;
+
 namespace Tessaline.Tests.Settings;
 
 public class DefaultSettingHelperTests

@@ -1,4 +1,5 @@
 using Quillmoor.Engine.Preferences;
+using Tessaline.Settings;
 
 namespace Tessaline.Tests.Settings;
 

@@ -1,3 +1,5 @@
+using Tessaline.Settings;
+
 namespace Tessaline.Tests.Settings;
 
 /// <summary>The bytes of the settings file, through the serializer and the in-memory table.</summary>

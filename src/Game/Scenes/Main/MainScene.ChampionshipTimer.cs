@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Menus;
+using Tessaline.Compliance;
 using Timer = Quillmoor.Game.Menus.Timer;
 
 namespace Quillmoor.Game.Scenes;

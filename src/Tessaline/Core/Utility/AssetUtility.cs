@@ -1,3 +1,5 @@
+using Tessaline.Localization;
+
 namespace Tessaline;
 
 /// <summary>Resource path templates; the language-specific ones use the localization service's current language.</summary>
