@@ -23,15 +23,27 @@ public class SplashScene : Component
     public float myProgress;
     public string sceneToLoad = "";
 
+    // The runs whose launch is counted already.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, object> countedLaunches = new();
+
     protected override void OnStarted()
     {
         sceneToLoad = MenuManager.MainScene;
         progressBar = Find(ProgressBarName)?.Get<Picture>();
         var prefs = World.Prefs;
-        appStartedNumber = prefs.HasKey(AppStartedNumberKey) ? prefs.GetInt(AppStartedNumberKey) + 1 : 1;
-        prefs.SetInt(AppStartedNumberKey, appStartedNumber);
-        // Stored at once: a crash on the splash must not lose the count.
-        prefs.Save();
+        // One launch is one run of the game: a language switch replays the intro and the splash, and is no new launch.
+        if (countedLaunches.TryGetValue(World, out _))
+        {
+            appStartedNumber = prefs.GetInt(AppStartedNumberKey, 1);
+        }
+        else
+        {
+            countedLaunches.Add(World, new object());
+            appStartedNumber = prefs.HasKey(AppStartedNumberKey) ? prefs.GetInt(AppStartedNumberKey) + 1 : 1;
+            prefs.SetInt(AppStartedNumberKey, appStartedNumber);
+            // Stored at once: a crash on the splash must not lose the count.
+            prefs.Save();
+        }
         CallLater(nameof(StartScene), StartDelay);
     }
 

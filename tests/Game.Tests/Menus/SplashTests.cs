@@ -21,6 +21,18 @@ public class SplashTests
         Assert.False(t.Prefs.HasUnsavedChanges);
     }
 
+    [Fact]
+    public void The_splash_shown_again_in_the_same_run_such_as_after_a_language_switch_is_no_new_launch()
+    {
+        using var t = Splash(4);
+        Assert.Equal(5, t.Prefs.GetInt(SplashScene.AppStartedNumberKey));
+
+        t.Load(SplashScreenScene.Name);
+        t.Step(2);
+
+        Assert.Equal(5, t.Prefs.GetInt(SplashScene.AppStartedNumberKey));
+    }
+
     [Theory]
     [InlineData(0.3f, false)]
     [InlineData(0.49f, false)]
