@@ -1,6 +1,3 @@
-using System.Globalization;
-using Quillmoor.Game.Presentation;
-using Tessaline;
 using Tessaline.Localization;
 
 namespace Quillmoor.Game.Presentation;
@@ -13,26 +10,8 @@ namespace Quillmoor.Game.Presentation;
 public static class GameTexts
 {
     /// <summary>The text in the player's language.</summary>
-    public static string Get(string chinese) =>
-        Dictionary(chinese) is { } localization ? localization.GetString(chinese) : chinese;
+    public static string Get(string chinese) => KeyedTexts.Get(chinese);
 
-    /// <summary>
-    /// The text in the player's language with its format items ({0}, {1}, ...) filled in; the
-    /// translation keeps the same items. Numbers are written in plain decimal whatever the machine's culture.
-    /// </summary>
-    public static string Format(string chinese, params object[] args)
-    {
-        var plain = Array.ConvertAll(args, a => a is IFormattable number ? number.ToString(null, CultureInfo.InvariantCulture) : a);
-        return Dictionary(chinese) is { } localization
-            ? localization.GetString(chinese, plain)
-            : string.Format(CultureInfo.InvariantCulture, chinese, plain);
-    }
-
-    /// <summary>The running localization service when its dictionary holds the text.</summary>
-    private static LocalizationComponent? Dictionary(string chinese)
-    {
-        if (chinese.Length == 0) return null;
-        var localization = GameEntry.Localization;
-        return localization?.LocalizationManager != null && localization.HasRawString(chinese) ? localization : null;
-    }
+    /// <summary>The text in the player's language with its format items filled in (numbers in plain decimal).</summary>
+    public static string Format(string chinese, params object[] args) => KeyedTexts.Format(chinese, args);
 }

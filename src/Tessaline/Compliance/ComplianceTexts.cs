@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tessaline.Localization;
 
 namespace Tessaline.Compliance;
@@ -9,21 +8,8 @@ namespace Tessaline.Compliance;
 /// </summary>
 public static class ComplianceTexts
 {
-    public static string Get(string chinese) =>
-        Dictionary(chinese) is { } localization ? localization.GetString(chinese) : chinese;
+    public static string Get(string chinese) => KeyedTexts.Get(chinese);
 
     /// <summary>The text with its format items filled in; numbers are plain decimal whatever the culture.</summary>
-    public static string Format(string chinese, params object[] args)
-    {
-        var plain = Array.ConvertAll(args, a => a is IFormattable number ? number.ToString(null, CultureInfo.InvariantCulture) : a);
-        return Dictionary(chinese) is { } localization
-            ? localization.GetString(chinese, plain)
-            : string.Format(CultureInfo.InvariantCulture, chinese, plain);
-    }
-
-    private static LocalizationComponent? Dictionary(string chinese)
-    {
-        var localization = GameEntry.Localization;
-        return localization?.LocalizationManager != null && localization.HasRawString(chinese) ? localization : null;
-    }
+    public static string Format(string chinese, params object[] args) => KeyedTexts.Format(chinese, args);
 }
