@@ -23,6 +23,10 @@ internal static class SettingsRows
     public const float CaptionWidth = 250;
     public const float ControlWidth = 250;
     public const float HandleSize = 58;
+    /// <summary>The two language buttons together, the room between them, and their distance from the row's right end.</summary>
+    public const float LanguagePairWidth = 332;
+    public const float LanguageGap = 12;
+    public const float LanguageInset = 5;
     public static readonly Color FillColour = new(0.35f, 0.85f, 0.4f, 1);
 
     /// <summary>
@@ -49,12 +53,13 @@ internal static class SettingsRows
             .Label(GameTexts.Get("顾客不会生气离开，达到目标前时间不会结束；只赚金币，不得星星。"), 26, SceneUi.Ink, bold: false, align: TextAlign.MiddleLeft);
         if (withLanguage)
         {
-            var row = Row(holder, "Language", right, -2 * RowStep, GameTexts.Get("语言"));
-            var half = ControlWidth / 2 - 4;
-            var control = ControlX;
-            panel.ChineseButton = row.TextButton(PlayerSettingsPanel.ChineseName, control - half / 2 - 4, 0, half, RowHeight - 14, "green",
+            // Two buttons as large as the on/off switches, side by side, so each language's name has room.
+            var row = Row(holder, "Language", right, -2 * RowStep, GameTexts.Get("语言"), RowWidth - LanguagePairWidth - LanguageGap);
+            var width = (LanguagePairWidth - LanguageGap) / 2;
+            var pairRight = RowWidth / 2 - LanguageInset;
+            panel.ChineseButton = row.TextButton(PlayerSettingsPanel.ChineseName, pairRight - LanguagePairWidth + width / 2, 0, width, RowHeight - 14, "green",
                 GameTexts.Get("中文"), null, Then(click, panel.ChooseChinese));
-            panel.EnglishButton = row.TextButton(PlayerSettingsPanel.EnglishName, control + half / 2 + 4, 0, half, RowHeight - 14, "grey",
+            panel.EnglishButton = row.TextButton(PlayerSettingsPanel.EnglishName, pairRight - width / 2, 0, width, RowHeight - 14, "grey",
                 GameTexts.Get("英文"), null, Then(click, panel.ChooseEnglish));
         }
         return panel;
@@ -62,10 +67,10 @@ internal static class SettingsRows
 
     private static float ControlX => RowWidth / 2 - ControlWidth / 2;
 
-    private static SceneObject Row(SceneObject holder, string name, float x, float y, string caption)
+    private static SceneObject Row(SceneObject holder, string name, float x, float y, string caption, float captionWidth = CaptionWidth)
     {
         var row = holder.At(name + "Row", x, y + Lift, RowWidth, RowHeight);
-        row.At("Caption", -RowWidth / 2 + CaptionWidth / 2, 0, CaptionWidth, RowHeight - 20)
+        row.At("Caption", -RowWidth / 2 + captionWidth / 2, 0, captionWidth, RowHeight - 20)
             .Label(caption, 36, SceneUi.Ink, align: TextAlign.MiddleLeft);
         return row;
     }
