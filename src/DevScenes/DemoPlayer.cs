@@ -153,10 +153,17 @@ public sealed class DemoPlayer : Component
         if (championshipStep < ChampionshipBurger.Length) target = Button("IngredientsHolder", ChampionshipBurger[championshipStep] - 1);
         else if (championshipStep < ChampionshipBurger.Length + ChampionshipSideFoods.Length)
             target = Button("SideFoodsHolder", ChampionshipSideFoods[championshipStep - ChampionshipBurger.Length]);
+        else if (championshipStep == ChampionshipBurger.Length + ChampionshipSideFoods.Length) target = Find("ButtonSubmit");
         else
         {
-            target = Find("ButtonSubmit");
-            stopped = true;
+            // A video review on offer after the submit: the demo says no, so the judges come at once.
+            if (!Quillmoor.Game.Kitchen.LevelGenerator.videoChampAvailable)
+            {
+                stopped = true;
+                return;
+            }
+            target = Find(MenuManager.ObjectName)?.FindChild(MenuManager.PopUpsPath + "/" + Quillmoor.Game.Kitchen.LevelGenerator.ChampionshipMenu + "/AnimationHolder/WatchVideoHolder/ButtonClose");
+            if (target?.GetInParents<Button>() is { CanClick: true }) stopped = true;
         }
         if (target?.GetInParents<Button>() is not { CanClick: true }) return;
         World.Input.Tap(target.Rect.CanvasCenter);

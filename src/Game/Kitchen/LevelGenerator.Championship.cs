@@ -1,6 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
+using Quillmoor.Game.Ads;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Menus;
 using Quillmoor.Game.Presentation;
@@ -89,10 +90,13 @@ public partial class LevelGenerator
         MenuManager.popupType = 0;
         ShowPlacedPictures();
 
+        // A video review is offered when a rewarded video can be asked for and the championship pays.
+        videoChampAvailable = !videoChampWatched && ChampionshipVideo.CanOffer && ChampionshipWait.IsOpen(World);
         var holder = PopUp(World, ChampionshipMenu + "/AnimationHolder");
         if (videoChampAvailable)
         {
             SetActive(holder?.FindChild("WatchVideoHolder"), true);
+            MenuManager.popupType = MenuManager.VideoReviewState;
         }
         else
         {
@@ -100,7 +104,24 @@ public partial class LevelGenerator
             StartRoutine(nameof(WaitForJudges));
         }
         MenuController(World)?.ShowPopUpMenu(PopUp(World, ChampionshipMenu));
-        GenerateLeaderBoardFood(videoChampWatched);
+        // With a video on offer the judges rank the burger once the player has watched it or said no;
+        // otherwise the result is booked at once.
+        if (!videoChampAvailable) GenerateLeaderBoardFood(videoChampWatched);
+    }
+
+    /// <summary>The video review's watch control: asks for the rewarded video while the offer stands.</summary>
+    public void WatchVideoReview()
+    {
+        if (!videoChampAvailable || championshipPlace != 0) return;
+        if (!ChampionshipVideo.Ask()) CloseWatchVideoReview();
+    }
+
+    /// <summary>The host's report of the watched video review: the judges rank the burger with the better odds.</summary>
+    public void VideoReviewWatched()
+    {
+        if (!videoChampAvailable || championshipPlace != 0) return;
+        videoChampWatched = true;
+        CloseWatchVideoReview();
     }
 
     public IEnumerator<Wait> WaitForJudges()
@@ -112,12 +133,22 @@ public partial class LevelGenerator
         Play(judges, "WaitingForJudgesDeparting");
     }
 
+    /// <summary>The video review's close control (and the back key): the judges rank the burger as it is.</summary>
     public void CloseWatchVideoReview()
     {
+        if (!championshipSubmitted || championshipPlace != 0) return;
+        if (MenuManager.popupType == MenuManager.VideoReviewState) MenuManager.popupType = 0;
         var holder = PopUp(World, ChampionshipMenu + "/AnimationHolder");
         Play(holder?.FindChild("WatchVideoHolder"), "WatchVideoDeparting");
         SetActive(holder?.FindChild("WaitingForJudgesHolder"), true);
         StartRoutine(nameof(WaitForJudges));
+        GenerateLeaderBoardFood(videoChampWatched);
+    }
+
+    /// <summary>Closing the game while the video review is on offer still books the result, as a refusal.</summary>
+    protected override void OnAppQuitting()
+    {
+        if (championshipSubmitted && championshipPlace == 0) GenerateLeaderBoardFood(videoChampWatched);
     }
 
     /// <summary>

@@ -33,6 +33,8 @@ public partial class MenuManager
         new(5, 2.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 3),
         new(SettingsOverPause, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpSettings)), 2),
         new(OpeningPopUpState, 1.0f, m => m.BackFromOpeningPopUp(), null),
+        // The video review on offer: no, thank you, as its close control says.
+        new(VideoReviewState, 1.0f, m => m.Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.CloseWatchVideoReview(), null),
     };
 
     public void ChangePopUpType(int number) => popupType = number;

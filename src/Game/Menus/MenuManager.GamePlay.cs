@@ -12,6 +12,8 @@ public partial class MenuManager
     public const int OpeningPopUpState = 7;
     /// <summary>The gameplay scene's state while a win, lose or TimeAttack end menu is shown.</summary>
     public const int ResultMenuState = 8;
+    /// <summary>The championship's state while its video review is on offer, before the judges rank the burger.</summary>
+    public const int VideoReviewState = 9;
 
     private bool levelStartRequested;
 

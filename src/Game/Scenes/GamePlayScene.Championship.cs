@@ -42,9 +42,12 @@ public static partial class GamePlayScene
             var menu = PopUp("ChefChampionshipMenu", new System.Numerics.Vector2(1100, 800), GameTexts.Get("厨师锦标赛"));
             var holder = menu.Root.FindChild(PopUpParts.AnimationHolder)!;
 
-            var video = holder.At("WatchVideoHolder", 0, 0, 700, 300);
+            // The video review on offer: watch a rewarded video first, or let the judges taste at once.
+            var video = holder.At("WatchVideoHolder", 0, 0, 780, 340);
             video.Picture(KitchenSprites.InnerPanel, sliced: true);
-            video.TextButton("ButtonClose", 0, -90, 260, 100, "blue", GameTexts.Get("关闭"), "close", Generator.CloseWatchVideoReview);
+            video.At("Text", 0, 70, 700, 130).Label(GameTexts.Get("看一段视频，更有机会拿到第一名！"), 40, SceneUi.Ink);
+            video.TextButton("ButtonWatch", -160, -90, 280, 100, "green", GameTexts.Get("看视频"), "video", Clicking(Generator.WatchVideoReview)).FocusFirst();
+            video.TextButton("ButtonClose", 160, -90, 280, 100, "blue", GameTexts.Get("关闭"), "close", Clicking(Generator.CloseWatchVideoReview));
             GamePlayClips.WatchVideo(video);
             video.SetActive(false);
 
