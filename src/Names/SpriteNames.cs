@@ -42,6 +42,12 @@ public static class SpriteNames
     /// <summary>A world's card in the menus' carousel: its kitchen in miniature.</summary>
     public static string WorldCard(int world) => $"menu/world/w{WorldNumbers.Check(world)}";
 
+    /// <summary>The title card's badge in a world's colours, with that world's burger on it.</summary>
+    public static string TitleBadge(int world) => $"menu/logo/w{WorldNumbers.Check(world)}";
+
+    /// <summary>The title card's ribbon in a world's colour.</summary>
+    public static string TitleRibbon(int world) => $"menu/ribbon/w{WorldNumbers.Check(world)}";
+
     /// <summary>"customer/{kind}/{look}/{part}": kind 0..6, look 0..2 within the kind (look number 3 * kind + look).</summary>
     public static string Customer(int kind, int look, string part) => $"customer/{kind}/{look}/{part}";
 

@@ -101,10 +101,12 @@ public static partial class UiKit
         }
     }
 
-    private static void Ribbon(SKCanvas canvas, int width, int height)
+    private static void Ribbon(SKCanvas canvas, int width, int height) => Ribbon(canvas, width, height, StyleGuide.Red);
+
+    /// <summary>The pop-ups' ribbon in another colour (the title card's, in each world's own).</summary>
+    internal static void Ribbon(SKCanvas canvas, int width, int height, SKColor color)
     {
         var m = Shapes.Margin;
-        var color = StyleGuide.Red;
         // Tails behind the band.
         var tailTop = height * 0.34f;
         using var leftTail = Shapes.Polygon(Shapes.P(m, tailTop), Shapes.P(96, tailTop), Shapes.P(96, height - m), Shapes.P(m, height - m), Shapes.P(34, (tailTop + height - m) / 2));

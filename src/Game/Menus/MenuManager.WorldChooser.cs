@@ -74,6 +74,7 @@ public partial class MenuManager
             return;
         }
         GlobalVariables.numberOfWorldSelected = m.World;
+        RememberShownWorld();
         PlayOn(Owner.FindChild(WorldsHolder), m.State);
         Log.Debug("SVET JE " + GlobalVariables.numberOfWorldSelected);
     }
@@ -87,7 +88,15 @@ public partial class MenuManager
             return;
         }
         GlobalVariables.numberOfWorldSelected = m.World;
+        RememberShownWorld();
         PlayOn(Owner.FindChild(WorldsHolder), m.State);
+    }
+
+    // A world the player turns to and can play is the one the next launch's title card shows.
+    private void RememberShownWorld()
+    {
+        if (ChooserRules.IsWorldOpen(GlobalVariables.numberOfWorldSelected, GlobalVariables.numberOfWorldUnlocked))
+            WorldMemory.Remember(World.Prefs, WorldTable.BySelected(GlobalVariables.numberOfWorldSelected));
     }
 
     /// <summary>Shows mode <paramref name="numberOfGameMode"/> as the selected one and makes it the mode to play.</summary>

@@ -51,6 +51,8 @@ public static partial class GamePlayScene
             if (!scene.World.SortingLayers.Contains(layer)) scene.World.SortingLayers.Add(layer);
 
         var b = new Builder(scene, KitchenSprites.WorldNumber(GlobalVariables.numberOfWorldSelected), GlobalVariables.GameplayMode);
+        // The next launch's title card wears the colours of the world played last.
+        Worlds.WorldMemory.Remember(scene.World.Prefs, Worlds.WorldTable.ByNumber(b.World));
         b.BuildKitchen();
         b.BuildPopUps();
         b.BuildTemplates();

@@ -21,9 +21,12 @@ public static class MenuArt
 
     public static void Register(SpriteRegistry registry)
     {
-        registry.Add("menu/logo", 1000, 480, 1, (c, w, h) => Logo(c, w, h));
         foreach (var theme in WorldTheme.All)
+        {
+            registry.Add(SpriteNames.TitleBadge(theme.World), 1000, 480, 2, (c, w, h) => Logo(c, w, h, theme));
+            registry.Add(SpriteNames.TitleRibbon(theme.World), 448, 128, 1, (c, w, h) => UiKit.Ribbon(c, w, h, RibbonColour(theme)), new NineSlice(120, 0, 120, 0));
             registry.Add(SpriteNames.WorldCard(theme.World), CardWidth, CardHeight, 1, (c, w, h) => WorldCard(c, w, h, theme));
+        }
         registry.Add("menu/level/tile", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Orange));
         registry.Add("menu/level/locked", 240, 240, 1, (c, w, h) => Tile(c, w, h, StyleGuide.Grey));
         registry.Add("menu/bar/fill", BarWidth, BarHeight, 1, (c, w, h) => BarFill(c, w, h));
@@ -32,20 +35,29 @@ public static class MenuArt
         registry.Add("menu/mode/timeattack", 128, 128, 1, (c, w, h) => Stopwatch(c));
     }
 
-    /// <summary>A round cream badge with a tall world-1 burger on it and stars at its sides.</summary>
-    private static void Logo(SKCanvas c, int w, int h)
+    /// <summary>
+    /// A round cream badge with a tall burger of the world's own foods on it and stars at its sides: the
+    /// ring in the world's accent, a second ring of its counter's colour, the stars gold (the night city's neon).
+    /// </summary>
+    private static void Logo(SKCanvas c, int w, int h, WorldTheme theme)
     {
         using (var shadow = Fill(StyleGuide.Shadow)) c.DrawOval(new SKRect(w / 2f - 300, h - 70, w / 2f + 300, h - 20), shadow);
         using var badge = Ellipse(w / 2f, h / 2f - 4, 300, 214);
         Body(c, badge, StyleGuide.Cream, StyleGuide.HeavyOutlineWidth, shade: false, highlight: true);
-        using (var ring = Stroke(10, StyleGuide.Gold)) c.DrawOval(new SKRect(w / 2f - 270, h / 2f - 188, w / 2f + 270, h / 2f + 180), ring);
+        using (var ring = Stroke(10, theme.World == 1 ? StyleGuide.Gold : theme.Accent)) c.DrawOval(new SKRect(w / 2f - 270, h / 2f - 188, w / 2f + 270, h / 2f + 180), ring);
+        if (theme.World != 1)
+            using (var inner = Stroke(5, theme.Counter.WithAlpha(150))) c.DrawOval(new SKRect(w / 2f - 252, h / 2f - 171, w / 2f + 252, h / 2f + 163), inner);
+        var starColour = theme.World == 3 ? theme.Accent2 : StyleGuide.Gold;
         foreach (var (x, y, r) in new[] { (150f, 150f, 56f), (w - 150f, 150f, 56f), (110f, 330f, 38f), (w - 110f, 330f, 38f) })
         {
             using var star = Star(x, y, r, r * 0.48f, 5, 0.25f);
-            Body(c, star, StyleGuide.Gold);
+            Body(c, star, starColour);
         }
-        Burger(c, KitchenArt.IngredientsOf(WorldTheme.Diner), w / 2f, h / 2f + 150, 1.35f);
+        Burger(c, KitchenArt.IngredientsOf(theme), w / 2f, h / 2f + 150, 1.35f);
     }
+
+    /// <summary>The title ribbon's colour: the diner's red, the beach's coral, the night city's neon pink.</summary>
+    private static SKColor RibbonColour(WorldTheme theme) => theme.World == 1 ? StyleGuide.Red : theme.Accent;
 
     /// <summary>A world's card: its kitchen wall and counter in miniature, with a burger of its own foods on the counter.</summary>
     private static void WorldCard(SKCanvas c, int w, int h, WorldTheme theme)
