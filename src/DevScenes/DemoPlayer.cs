@@ -11,7 +11,8 @@ namespace Quillmoor.DevScenes;
 /// How a demonstration run plays a level: whether it presses the opening pop-up's start, how many
 /// seconds it serves orders after that, and whether it picks up tips.
 /// </summary>
-public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips, bool BuyStartPowerUps = false, double FreezeAfter = -1)
+public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool CollectTips, bool BuyStartPowerUps = false, double FreezeAfter = -1,
+    StagedOrder? Order = null)
     : ILevelAddOn
 {
     /// <summary>Puts the player that follows this plan into the gameplay scene being built.</summary>
@@ -20,10 +21,14 @@ public sealed record DemoPlan(bool PressStart, double ServeSeconds, bool Collect
     /// <summary>"goal" (stays on the opening pop-up), "powerups" (buys every start power-up on it and stays),
     /// "lose" (starts, serves nobody), "win" (serves and collects everything), "freeze" (as "win", and buys a
     /// time freeze after 4 s), "serve:N" (serves N seconds without collecting tips, then stops half-way up the
-    /// next burger and watches). In the Chef Championship "win" builds a burger, submits it and watches the
-    /// leaderboard, "serve:N" builds for N seconds and stops. Null for anything else.</summary>
+    /// next burger and watches), "order:LAYERS/SIDES" (starts and puts that order in the first customer's
+    /// bubble, then watches: "order:/1,3" is side foods 1 and 3 without a burger, "order:1,3,2/" a burger
+    /// of bottom bun, patty and top bun alone). In the Chef Championship "win" builds a burger, submits it
+    /// and watches the leaderboard, "serve:N" builds for N seconds and stops. Null for anything else.</summary>
     public static DemoPlan? Parse(string? text)
     {
+        if (text != null && text.StartsWith(StagedOrder.Prefix, StringComparison.Ordinal))
+            return StagedOrder.Parse(text[StagedOrder.Prefix.Length..]) is { } order ? new DemoPlan(true, 0, false, Order: order) : null;
         switch (text)
         {
             case "goal": return new DemoPlan(false, 0, false);
@@ -72,14 +77,17 @@ public sealed class DemoPlayer : Component
 
     private int championshipStep;
     private bool frozen;
+    private bool staged;
 
     protected override void OnFrame()
     {
+        if (Plan.Order != null && !staged) staged = Plan.Order.StageOn(World);
         if (Time.Now < nextGlance) return;
         nextGlance = Time.Now + Glance;
         if (Plan.BuyStartPowerUps && BuyStartPowerUps()) return;
         if (PressStart()) return;
-        if (startedAt < 0 || stopped) return;
+        // A staged order is there to be looked at: nothing is served.
+        if (startedAt < 0 || stopped || Plan.Order != null) return;
         if (GlobalVariables.GameplayMode == 0)
         {
             BuildChampionshipBurger();

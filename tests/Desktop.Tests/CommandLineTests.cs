@@ -47,7 +47,7 @@ public class CommandLineTests
     [InlineData("--level 61", "--level must be a level from 1 to 60")]
     [InlineData("--mode versus", "--mode must be career, timeattack or championship")]
     [InlineData("--screenshot --frames 3", "--screenshot needs a value")]
-    [InlineData("--demo fast", "--demo must be goal, powerups, lose, win, freeze or serve:SECONDS")]
+    [InlineData("--demo fast", "--demo must be goal, powerups, lose, win, freeze, serve:SECONDS or order:LAYERS/SIDES")]
     [InlineData("--show-ad banner", "--show-ad must be video or interstitial")]
     [InlineData("--screenshot a.png --contact-sheet b.png", "either --screenshot or --contact-sheet")]
     [InlineData("--menu levels:4", "--menu must be main, worlds[:1-3]")]

@@ -31,7 +31,9 @@ public static class CommandLine
           --mode career|timeattack|championship
                                 ... in career or TimeAttack mode, or open a Chef Championship
           --demo PLAN           let the level play itself: goal, powerups, lose, win, freeze or serve:SECONDS
-                                (a championship builds a burger, submits it and shows the leaderboard)
+                                (a championship builds a burger, submits it and shows the leaderboard),
+                                or order:LAYERS/SIDES to show that order to the first customer
+                                (order:/1 is side food 1 alone, order:1,3,2/1 a burger with it)
           --replay FILE         play a recorded run (data folder replays/*.json) back in the window
           --menu SCREEN         open the main scene on a screen: main, worlds[:1-3], modes[:0-2],
                                 levels[:1-3], settings, shop, offer, wall, daily[:1-6] (the daily
@@ -73,7 +75,7 @@ public static class CommandLine
             (o, v) => o with { Menu = v }),
         ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
         ["--replay"] = ("FILE", v => v.Length == 0 ? "needs a replay file" : null, (o, v) => o with { Replay = v }),
-        ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, powerups, lose, win, freeze or serve:SECONDS" : null, (o, v) => o with { Demo = v }),
+        ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, powerups, lose, win, freeze, serve:SECONDS or order:LAYERS/SIDES" : null, (o, v) => o with { Demo = v }),
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)

@@ -17,9 +17,14 @@ public static class KitchenReader
             .Select(tip => tip.FindChild(TipParts.Coins + "/" + TipParts.TapArea))
             .FirstOrDefault(area => area is { ActiveInWorld: true });
 
-    /// <summary>The button of the next layer of the ordered burger, else of the first ordered side food not yet served; null when the tray holds the order.</summary>
+    /// <summary>
+    /// The button of the next layer of the ordered burger, else of the first ordered side food not yet served;
+    /// null when the tray holds the order, or while the bubble is away (its customer is not at the counter
+    /// yet), as a player sees nothing to make until the bubble shows the order.
+    /// </summary>
     public static SceneObject? NextItem(World world)
     {
+        if (!OrderShown(world)) return null;
         var burger = Sprites(world, GamePlayPaths.MainMealOrder).Where(IsShown).ToList();
         var stacked = Sprites(world, GamePlayPaths.DeliveryHolder).Count(IsShown);
         if (stacked < burger.Count) return Button(world, GamePlayPaths.IngredientsHolder, Ingredient(burger[stacked]) - 1);
@@ -29,6 +34,10 @@ public static class KitchenReader
             if (IsShown(ordered[j]) && !IsShown(served[j])) return Button(world, GamePlayPaths.SideFoodsHolder, j);
         return null;
     }
+
+    /// <summary>Whether the order bubble shows its order (always in a kitchen without one).</summary>
+    public static bool OrderShown(World world) =>
+        world.Find(GamePlayPaths.MainMealOrder)?.Parent?.Get<Presentation.OrderBubble>() is not { } bubble || bubble.CustomerAtCounter();
 
     /// <summary>Some layers of an ordered burger of four or more are on the tray and some are still to come.</summary>
     public static bool HalfWayUpABurger(World world)
