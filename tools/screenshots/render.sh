@@ -23,7 +23,7 @@ shot() { # file, then the game's options
 shot showcase.png --lang en --scene Showcase --frames 60
 # The way in: a plain start (entry scene, intro, splash), then the main scene's screens in both languages.
 for lang in en zh; do
-  shot intro-$lang.png --lang $lang --frames 80
+  shot intro-$lang.png --lang $lang --frames 120
   shot splash-$lang.png --lang $lang --frames 290
   shot main-menu-$lang.png --lang $lang --sample-progress --menu main --frames 60
   shot worlds-$lang.png --lang $lang --sample-progress --menu worlds:2 --frames 90
