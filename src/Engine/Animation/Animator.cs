@@ -217,7 +217,8 @@ public sealed class Animator : Component
     private void ResolveTargets()
     {
         var tracks = clip!.Tracks;
-        if (targets.Length != tracks.Count) targets = new SceneObject?[tracks.Count];
+        // Grows to the longest clip and is kept, so playing a state allocates nothing.
+        if (targets.Length < tracks.Count) targets = new SceneObject?[tracks.Count];
         for (var i = 0; i < tracks.Count; i++)
             targets[i] = tracks[i].Path.Length == 0 ? Owner : Owner.FindChild(tracks[i].Path);
     }

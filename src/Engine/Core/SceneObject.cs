@@ -242,7 +242,7 @@ public sealed class SceneObject
     internal void SetSceneRecursive(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in children) c.SetSceneRecursive(scene);
+        for (var i = 0; i < children.Count; i++) children[i].SetSceneRecursive(scene);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);
@@ -260,7 +260,7 @@ public sealed class SceneObject
             // Marked active but moved out of the subtree that was waking it: it wakes once that wake is over.
             if (now && !Woken) World.WakeLater(this);
             // Children may still differ (for example after re-parenting).
-            foreach (var child in children.ToArray()) child.RefreshActivity();
+            RefreshChildren();
             return;
         }
         if (now)
@@ -271,8 +271,47 @@ public sealed class SceneObject
         }
         ActiveInWorld = false;
         Woken = false;
-        foreach (var child in children.ToArray()) child.RefreshActivity();
-        foreach (var c in components.ToArray()) World.ComponentDeactivated(c);
+        RefreshChildren();
+        if (components.Count == 0) return;
+        // Hooks may add or remove components: only those present now are told, from a pooled copy.
+        var snapshot = Snapshot(components, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) World.ComponentDeactivated(snapshot[i]);
+        }
+        finally
+        {
+            Release(snapshot, count);
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        if (children.Count == 0) return;
+        var snapshot = Snapshot(children, out var count);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i].RefreshActivity();
+        }
+        finally
+        {
+            Release(snapshot, count);
+        }
+    }
+
+    /// <summary>A copy of a list that hooks may change while it is walked, in a pooled array (activity changes every frame).</summary>
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     /// <summary>First half of a scene load: marks this root's subtree active without running any hook.</summary>
@@ -289,8 +328,30 @@ public sealed class SceneObject
         World.BeginWake();
         try
         {
-            foreach (var c in components.ToArray()) World.ComponentActivated(c);
-            foreach (var child in children.ToArray()) child.WakeSubtree();
+            if (components.Count > 0)
+            {
+                var own = Snapshot(components, out var count);
+                try
+                {
+                    for (var i = 0; i < count; i++) World.ComponentActivated(own[i]);
+                }
+                finally
+                {
+                    Release(own, count);
+                }
+            }
+            if (children.Count > 0)
+            {
+                var kids = Snapshot(children, out var count);
+                try
+                {
+                    for (var i = 0; i < count; i++) kids[i].WakeSubtree();
+                }
+                finally
+                {
+                    Release(kids, count);
+                }
+            }
         }
         finally
         {

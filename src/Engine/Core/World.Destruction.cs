@@ -45,7 +45,7 @@ public sealed partial class World
         c.IsDestroyed = true;
         Routines.StopAll(c);
         DelayedCalls.Cancel(c, null);
-        if (c.Created) Guard(c, c.OnDestroyed, "destroy");
+        if (c.Created) Guard(c, static x => x.OnDestroyed(), "destroy");
         c.Owner.RemoveComponent(c);
     }
 
@@ -66,7 +66,7 @@ public sealed partial class World
             c.IsDestroyed = true;
             Routines.StopAll(c);
             DelayedCalls.Cancel(c, null);
-            if (c.Created) Guard(c, c.OnDestroyed, "destroy");
+            if (c.Created) Guard(c, static x => x.OnDestroyed(), "destroy");
         }
         obj.IsDestroyed = true;
     }

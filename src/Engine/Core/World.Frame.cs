@@ -81,7 +81,7 @@ public sealed partial class World
             // An inactive one starts when it becomes active again.
             if (c.Started || c.IsDestroyed || !c.IsLive) continue;
             c.Started = true;
-            Guard(c, c.OnStarted, "start");
+            Guard(c, static x => x.OnStarted(), "start");
         }
         startBatch.Clear();
     }

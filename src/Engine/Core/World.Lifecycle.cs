@@ -104,12 +104,12 @@ public sealed partial class World
         if (!c.Created)
         {
             c.Created = true;
-            Guard(c, c.OnCreated, "creation");
+            Guard(c, static x => x.OnCreated(), "creation");
             if (c.IsDestroyed || !c.Owner.ActiveInWorld) return;
         }
         if (c.IsLive || !c.Enabled) return;
         c.IsLive = true;
-        Guard(c, c.OnEnabled, "enable");
+        Guard(c, static x => x.OnEnabled(), "enable");
         if (!c.IsLive) return;
         if (c.WantsFrame && c.FrameSlot < 0)
         {
@@ -150,14 +150,15 @@ public sealed partial class World
             lateListDirty = true;
         }
         if (!c.Owner.ActiveInWorld) Routines.StopAll(c);
-        Guard(c, c.OnDisabled, "disable");
+        Guard(c, static x => x.OnDisabled(), "disable");
     }
 
-    private void Guard(Component c, Action hook, string what)
+    /// <summary>Runs a hook of a component; the hooks are passed as static lambdas, so a call allocates no delegate.</summary>
+    private void Guard(Component c, Action<Component> hook, string what)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {
@@ -220,7 +221,7 @@ public sealed partial class World
                 root.Visit(o =>
                 {
                     foreach (var c in o.Components.ToArray())
-                        if (c.IsLive) Guard(c, () => action(c), "application");
+                        if (c.IsLive) Guard(c, action, "application");
                 });
     }
 

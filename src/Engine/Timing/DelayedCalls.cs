@@ -8,6 +8,8 @@ public sealed class DelayedCalls
     private const double Epsilon = 1e-6;
     private readonly World world;
     private readonly List<Entry> entries = new(64);
+    // Entries dropped from the list are kept for the next calls: customers and tips schedule calls all level long.
+    private readonly Stack<Entry> spare = new(64);
     private bool compactNeeded;
 
     internal DelayedCalls(World world) => this.world = world;
@@ -33,7 +35,9 @@ public sealed class DelayedCalls
         }
         if (owner.IsDestroyed) return;
         var delay = float.IsFinite(seconds) ? Math.Max(seconds, 0) : 0;
-        entries.Add(new Entry(owner, methodName, call, world.Time.Now + delay, float.IsFinite(interval) ? interval : 0));
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Set(owner, methodName, call, world.Time.Now + delay, float.IsFinite(interval) ? interval : 0);
+        entries.Add(entry);
         owner.PendingCallCount++;
     }
 
@@ -84,9 +88,27 @@ public sealed class DelayedCalls
         }
         if (compactNeeded)
         {
-            entries.RemoveAll(static e => e.Cancelled);
+            Compact();
             compactNeeded = false;
         }
+    }
+
+    /// <summary>Removes the dropped entries, keeping their order, and keeps them for reuse.</summary>
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < entries.Count; r++)
+        {
+            var e = entries[r];
+            if (e.Cancelled)
+            {
+                e.Clear();
+                spare.Push(e);
+                continue;
+            }
+            entries[w++] = e;
+        }
+        entries.RemoveRange(w, entries.Count - w);
     }
 
     private void Drop(Entry e)
@@ -96,13 +118,31 @@ public sealed class DelayedCalls
         compactNeeded = true;
     }
 
-    private sealed class Entry(Component owner, string name, Action<Component> call, double due, float interval)
+    private sealed class Entry
     {
-        public readonly Component Owner = owner;
-        public readonly string Name = name;
-        public readonly Action<Component> Call = call;
-        public readonly float Interval = interval;
-        public double Due = due;
+        public Component Owner = null!;
+        public string Name = "";
+        public Action<Component> Call = null!;
+        public float Interval;
+        public double Due;
         public bool Cancelled;
+
+        public void Set(Component owner, string name, Action<Component> call, double due, float interval)
+        {
+            Owner = owner;
+            Name = name;
+            Call = call;
+            Due = due;
+            Interval = interval;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the component while the entry waits for reuse.</summary>
+        public void Clear()
+        {
+            Owner = null!;
+            Call = null!;
+            Name = "";
+        }
     }
 }

@@ -7,6 +7,8 @@ namespace Quillmoor.Engine.UI;
 public sealed class Button : Component
 {
     private List<Action> listeners = new();
+    /// <summary>The listeners as of their last change, so a click copies nothing (a listener may add or remove listeners).</summary>
+    private Action[]? calling;
 
     public bool Interactable { get; set; } = true;
 
@@ -30,12 +32,21 @@ public sealed class Button : Component
     public Button OnClick(Action listener)
     {
         listeners.Add(listener);
+        calling = null;
         return this;
     }
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        listeners.Remove(listener);
+        calling = null;
+    }
 
-    public void RemoveAllListeners() => listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        listeners.Clear();
+        calling = null;
+    }
 
     /// <summary>Whether a tap would reach the listeners now.</summary>
     public bool CanClick
@@ -49,6 +60,8 @@ public sealed class Button : Component
         }
     }
 
+    protected override void CloneState() => calling = null;
+
     /// <summary>Runs the listeners (the tap handler calls this; tests may too).</summary>
     public void Click()
     {
@@ -59,7 +72,8 @@ public sealed class Button : Component
         World.DeferDepth++;
         try
         {
-            foreach (var l in listeners.ToArray()) l();
+            var now = calling ??= listeners.ToArray();
+            foreach (var l in now) l();
         }
         finally
         {

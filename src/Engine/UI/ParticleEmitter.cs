@@ -32,7 +32,9 @@ public sealed class ParticleEmitter : Component
     private float emitDebt;
     private float elapsed;
     private bool playing;
-    private Random random = new(1);
+    // Each play draws its own seed from the world's random numbers; a small generator of its own, so a
+    // play (a customer's steam, a tip's sparkle) allocates nothing.
+    private uint randomState = 1;
 
     public ParticleKind Kind { get; set; } = ParticleKind.Sparkles;
     public string? Sprite { get; set; }
@@ -76,7 +78,7 @@ public sealed class ParticleEmitter : Component
         playing = true;
         elapsed = 0;
         emitDebt = 0;
-        random = new Random(World.Random.Next());
+        randomState = (uint)World.Random.Next() | 1;
         for (var i = 0; i < BurstCount; i++) Emit();
     }
 
@@ -160,15 +162,26 @@ public sealed class ParticleEmitter : Component
     private void Emit()
     {
         if (count >= Math.Min(MaxParticles, particles.Length)) return;
-        var angle = (Direction + (float)(random.NextDouble() - 0.5) * Spread) * MathF.PI / 180f;
-        var speed = SpeedMin + (float)random.NextDouble() * (SpeedMax - SpeedMin);
+        var angle = (Direction + (float)(NextRandom() - 0.5) * Spread) * MathF.PI / 180f;
+        var speed = SpeedMin + (float)NextRandom() * (SpeedMax - SpeedMin);
         particles[count++] = new Particle
         {
             Position = Vector2.Zero,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-            Life = Lifetime * (0.7f + 0.3f * (float)random.NextDouble()),
-            Spin = (float)(random.NextDouble() - 0.5) * 360,
-            Seed = (float)random.NextDouble(),
+            Life = Lifetime * (0.7f + 0.3f * (float)NextRandom()),
+            Spin = (float)(NextRandom() - 0.5) * 360,
+            Seed = (float)NextRandom(),
         };
+    }
+
+    /// <summary>A number in [0, 1) from the play's own generator (xorshift).</summary>
+    private double NextRandom()
+    {
+        var x = randomState;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        randomState = x;
+        return (x >> 8) * (1.0 / (1 << 24));
     }
 }
