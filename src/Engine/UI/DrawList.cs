@@ -45,8 +45,21 @@ public sealed class DrawList
         var sequence = 0;
         Visit(world, world.ActiveScene, ref sequence);
         Visit(world, world.Persistent, ref sequence);
-        if (needsSort) items.Sort(ByKey);
+        // Sorting layers and orders usually leave the tree order as it is; a list already in order is not sorted again.
+        if (needsSort && !InOrder()) items.Sort(ByKey);
         needsSort = false;
+    }
+
+    private bool InOrder()
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (var i = 1; i < span.Length; i++)
+        {
+            ref readonly var a = ref span[i - 1];
+            ref readonly var b = ref span[i];
+            if (a.Layer != b.Layer ? a.Layer > b.Layer : a.Order > b.Order) return false;
+        }
+        return true;
     }
 
     private bool needsSort;

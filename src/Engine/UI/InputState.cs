@@ -192,9 +192,19 @@ public sealed class InputState
         {
             var item = hitList[i];
             if (!item.Raycastable) continue;
-            if (item.Object.Rect.Contains(canvasPoint)) return item.Object;
+            // The list's placement is the object's transform and rectangle as of now (no walk up its ancestors again).
+            if (Contains(item.Placement, canvasPoint)) return item.Object;
         }
         return null;
+    }
+
+    /// <summary>Whether a canvas point falls inside a placed (possibly rotated and scaled) rectangle.</summary>
+    private static bool Contains(in Placement placement, Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(placement.ToCanvas, out var inverse)) return false;
+        var p = Vector2.Transform(canvasPoint, inverse);
+        var (min, size) = (placement.Min, placement.Size);
+        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
     }
 
     internal void BeginFrame()
