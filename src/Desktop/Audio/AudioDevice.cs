@@ -31,7 +31,7 @@ public static class AudioDevice
             // NoAudioHardwareException, a missing or broken OpenAL library, or any other failure to start it.
             var reason = (e.InnerException ?? e).Message.TrimEnd('.');
             log(string.Format(System.Globalization.CultureInfo.InvariantCulture, SilentMessage, reason));
-            var silent = new HeadlessAudioBackend();
+            var silent = new HeadlessAudioBackend { KeepsRecord = false };
             if (clipLength != null) silent.ClipLength = clipLength;
             return silent;
         }

@@ -61,7 +61,7 @@ public sealed class GameSession : IDisposable
         {
             Logger = logger,
             Platform = platform,
-            Audio = new HeadlessAudioBackend(),
+            Audio = new HeadlessAudioBackend { KeepsRecord = false },
             Prefs = PreferenceStore.Open(dataFolder),
         });
         if (options.Seed is int seed) world.Random = new Random(seed);

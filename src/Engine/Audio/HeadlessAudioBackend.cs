@@ -15,6 +15,12 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     public IReadOnlyList<AudioEvent> Events => events;
 
+    /// <summary>
+    /// Whether plays, stops, pauses and resumes are recorded (for tests). A game running silent turns it
+    /// off, so a long session neither grows the record nor allocates for it.
+    /// </summary>
+    public bool KeepsRecord { get; set; } = true;
+
     /// <summary>Clip names in the order they started playing.</summary>
     public IEnumerable<string> Played => events.Where(e => e.Action == AudioAction.Play).Select(e => e.Clip);
 
@@ -93,8 +99,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         return v;
     }
 
-    private void Record(AudioAction action, AudioSource source, Voice v) =>
-        events.Add(new AudioEvent(action, v.Clip, source.Owner?.Name ?? "", v.Position, frame));
+    private void Record(AudioAction action, AudioSource source, Voice v)
+    {
+        if (KeepsRecord) events.Add(new AudioEvent(action, v.Clip, source.Owner?.Name ?? "", v.Position, frame));
+    }
 
     private sealed class Voice(AudioSource source)
     {
