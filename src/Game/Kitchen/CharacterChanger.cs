@@ -51,7 +51,7 @@ public partial class CharacterChanger : Component
         Show(look.upAccessory, r.upAccessory);
     }
 
-    private static void Show(string? sprite, params Picture?[] parts)
+    private static void Show(string? sprite, params ReadOnlySpan<Picture?> parts)
     {
         foreach (var part in parts)
             if (part != null) part.Sprite = sprite;

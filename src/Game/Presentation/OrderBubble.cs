@@ -71,10 +71,11 @@ public sealed class OrderBubble : Component
     private void LayOutSideFoods()
     {
         if (sideFoods == null) return;
+        // Runs every frame: index loops, no enumerators.
         shown.Clear();
-        foreach (var child in sideFoods.Children)
-            if (Filled(child)) shown.Add(child);
-        var besideBurger = burger != null && burger.Children.Any(Filled);
+        for (var i = 0; i < sideFoods.ChildCount; i++)
+            if (Filled(sideFoods.GetChild(i))) shown.Add(sideFoods.GetChild(i));
+        var besideBurger = AnyFilled(burger);
         var places = OrderBubbleRules.SideFoodPlaces(shown.Count, besideBurger);
         var origin = sideFoods.Rect.AnchoredPosition;
         for (var i = 0; i < shown.Count; i++)
@@ -82,5 +83,13 @@ public sealed class OrderBubble : Component
             shown[i].Rect.AnchoredPosition = places[i].Centre - origin;
             shown[i].Rect.Size = new Vector2(places[i].Size);
         }
+    }
+
+    private static bool AnyFilled(SceneObject? holder)
+    {
+        if (holder == null) return false;
+        for (var i = 0; i < holder.ChildCount; i++)
+            if (Filled(holder.GetChild(i))) return true;
+        return false;
     }
 }

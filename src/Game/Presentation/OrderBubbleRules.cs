@@ -21,9 +21,16 @@ public static class OrderBubbleRules
 
     public readonly record struct Place(Vector2 Centre, float Size);
 
-    public static Place[] SideFoodPlaces(int count, bool besideBurger)
+    /// <summary>The bubble holds up to four side foods; their places are worked out once.</summary>
+    private const int KeptCounts = 4;
+    private static readonly Place[][] ColumnPlaces = [.. Enumerable.Range(0, KeptCounts + 1).Select(n => n == 0 ? [] : Column(n))];
+    private static readonly Place[][] AlonePlaces = [.. Enumerable.Range(0, KeptCounts + 1).Select(n => n == 0 ? [] : Alone(n))];
+
+    /// <summary>The places of <paramref name="count"/> side foods (read every frame, so kept rather than made).</summary>
+    public static ReadOnlySpan<Place> SideFoodPlaces(int count, bool besideBurger)
     {
         if (count <= 0) return [];
+        if (count <= KeptCounts) return besideBurger ? ColumnPlaces[count] : AlonePlaces[count];
         return besideBurger ? Column(count) : Alone(count);
     }
 

@@ -20,9 +20,11 @@ namespace Quillmoor.Game.Replays;
 public sealed class ReplayRecorder : Component
 {
     public const string ObjectName = "ReplayRecorder";
+    /// <summary>Room for a level and some added time from the start, so sampling the coins allocates nothing mid-level.</summary>
+    private const int SecondsKeptAhead = 256;
 
     private readonly List<ReplayInput> inputs = new();
-    private readonly List<int> coinsBySecond = new();
+    private readonly List<int> coinsBySecond = new(SecondsKeptAhead);
     private long firstFrame;
     private double playedSeconds;
     private bool recording;

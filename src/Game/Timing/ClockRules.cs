@@ -20,10 +20,31 @@ public static class ClockRules
     /// <summary>The time is used up once both parts are zero or less.</summary>
     public static bool IsTimeUp(int minutes, int seconds) => minutes <= 0 && seconds <= 0;
 
+    /// <summary>
+    /// The clock shows a new text every second: the texts up to an hour are made once and kept, those of
+    /// the first ten minutes (every level's clock) right away, so a running clock allocates nothing.
+    /// </summary>
+    private const int KeptSeconds = 3600;
+    private const int MadeAhead = 600;
+    private static readonly string?[] keptTexts = MakeAhead();
+
+    private static string?[] MakeAhead()
+    {
+        var texts = new string?[KeptSeconds];
+        for (var total = 0; total < MadeAhead; total++) texts[total] = MakeText(total / 60, total % 60, total);
+        return texts;
+    }
+
     /// <summary>"mm:ss" below ten minutes ("09:05", "01:30"), "m:ss" from ten minutes on ("10:05").</summary>
     public static string Text(int minutes, int seconds)
     {
         var total = minutes * 60 + seconds;
+        if (minutes < 0 || seconds < 0 || seconds > 59 || total >= KeptSeconds) return MakeText(minutes, seconds, total);
+        return keptTexts[total] ??= MakeText(minutes, seconds, total);
+    }
+
+    private static string MakeText(int minutes, int seconds, int total)
+    {
         var minutePart = total <= 599 ? "0" + minutes : minutes.ToString();
         var secondPart = seconds <= 9 ? "0" + seconds : seconds.ToString();
         return minutePart + ":" + secondPart;

@@ -47,7 +47,7 @@ public class OrderBubbleRulesTests
     {
         for (var count = 1; count <= 4; count++)
             Assert.True(OrderBubbleRules.SideFoodPlaces(count, false)[0].Size > OrderBubbleRules.SideFoodPlaces(count, true)[0].Size);
-        Assert.Empty(OrderBubbleRules.SideFoodPlaces(0, true));
+        Assert.Equal(0, OrderBubbleRules.SideFoodPlaces(0, true).Length);
     }
 
     [Theory]
