@@ -29,6 +29,11 @@ public sealed class TextLayout
     private readonly List<Line> lines = new();
     private readonly List<TextRun> plainRuns = new(1);
 
+    // Texts with tags, parsed once per distinct text and kept (a label that changes back and forth, a
+    // goal counter with a coloured part, relays out without parsing again). Cleared when it gets large.
+    private const int KeptRichTexts = 256;
+    private readonly Dictionary<string, List<TextRun>> richRuns = new(StringComparer.Ordinal);
+
     // The text of the token being measured or drawn, in its face's code points (reused, so a relayout allocates no strings).
     private readonly System.Text.StringBuilder shown = new();
 
@@ -70,11 +75,20 @@ public sealed class TextLayout
 
     /// <summary>
     /// The label's runs. A text without tags (plain, or rich with no '&lt;' in it) is one run of the
-    /// whole text, which goes into a kept list instead of being parsed into a new one.
+    /// whole text, which goes into a kept list instead of being parsed into a new one; a text with tags
+    /// is parsed the first time it is laid out and its runs kept.
     /// </summary>
     private List<TextRun> RunsOf(Label label)
     {
-        if (label.RichTextEnabled && label.Text.Contains('<')) return label.Runs();
+        var text = label.Text;
+        if (label.RichTextEnabled && text.Contains('<'))
+        {
+            if (richRuns.TryGetValue(text, out var kept)) return kept;
+            if (richRuns.Count >= KeptRichTexts) richRuns.Clear();
+            kept = RichText.Parse(text);
+            richRuns[text] = kept;
+            return kept;
+        }
         plainRuns.Clear();
         plainRuns.Add(new TextRun(label.Text, null, null, false, false));
         return plainRuns;
