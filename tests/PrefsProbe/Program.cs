@@ -1,24 +1,29 @@
+using System.Reflection;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Diagnostics;
 using Quillmoor.Engine.Preferences;
 
-// Usage: Quillmoor.PrefsProbe <data folder> <key> <value> [frame]
+// Usage: Quillmoor.PrefsProbe <data folder> <key> <value> [frame|journal]
 // Saves the string value under the key, prints "saved" and sleeps until it is killed, without ever
 // closing the store: whatever the parent finds afterwards was on disk when Save() returned or, with
-// "frame", when the frame in which a component saved it had ended.
+// "frame", when the frame in which a component saved it had ended. "journal" is "frame" with the store's
+// writer held back, so the value is in the save journal only when the process is killed.
 //
 // Quillmoor.PrefsProbe <data folder> --soak     counts up "counter" (and "coins") one save a frame, 60 frames a
 //                                               second, and prints each value once its frame has ended, until killed
 // Quillmoor.PrefsProbe <data folder> --read     prints the stored "counter" (-1 when missing) and the store's warnings
 if (args.Length == 2 && args[1] is "--soak" or "--read") return Soak.Run(args[0], args[1] == "--soak");
-if (args.Length is not (3 or 4) || (args.Length == 4 && args[3] != "frame"))
+if (args.Length is not (3 or 4) || (args.Length == 4 && args[3] is not ("frame" or "journal")))
 {
-    Console.Error.WriteLine("usage: Quillmoor.PrefsProbe <data folder> <key> <value> [frame]");
+    Console.Error.WriteLine("usage: Quillmoor.PrefsProbe <data folder> <key> <value> [frame|journal]");
     return 2;
 }
 
 Log.Global.AddSink(new ConsoleLogSink());
 var store = PreferenceStore.Open(args[0]);
+var held = args.Length == 4 && args[3] == "journal";
+// The store's test switch (internal to the engine, which this program overrides components of).
+if (held) typeof(PreferenceStore).GetProperty("HoldWriter", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(store, true);
 if (args.Length == 4)
 {
     var world = new World(new WorldOptions { Prefs = store });
@@ -33,7 +38,8 @@ else
     store.Save();
 }
 
-if (store.FilePath == null || store.HasUnsavedChanges || store.HasUnwrittenChanges)
+// Saved, and no longer only in this process's memory: in the save journal or in the file.
+if (store.FilePath == null || store.HasUnsavedChanges || store.HasChangesOnlyInMemory || (held && !store.HasUnwrittenChanges))
 {
     Console.WriteLine("failed");
     return 1;

@@ -25,6 +25,8 @@ internal sealed class PreferenceDatabase : IDisposable
 
     // A key no game code uses: the write check at open inserts it and rolls back.
     private const string ProbeKey = "\u0001write-check";
+    // The row that holds the last save journal record this file has taken in (records up to it are skipped).
+    private const string JournalKey = "\u0001journal";
 
     private const string StringKind = "string";
     private const string IntKind = "int";
@@ -46,6 +48,7 @@ internal sealed class PreferenceDatabase : IDisposable
     private SqliteConnection? syncConnection;
     private SqliteCommand? upsert;
     private SqliteCommand? delete;
+    private SqliteCommand? wipe;
 
     private PreferenceDatabase(SqliteConnection connection, string filePath)
     {
@@ -58,10 +61,11 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>
     /// Opens the file (creating it and its table when it does not exist), checks that a row can be saved,
     /// rebuilds a table that cannot take one (no primary key, stray triggers or constraints) and reads
-    /// every row. Throws <see cref="PreferenceFileException"/> when the file cannot be used; its
+    /// every row. Before the rows are read, the saves a killed process left in <paramref name="journal"/> are
+    /// written into the file. Throws <see cref="PreferenceFileException"/> when the file cannot be used; its
     /// <see cref="PreferenceFileException.FileIsDamaged"/> tells a bad file from a busy or failing system.
     /// </summary>
-    public static OpenedDatabase Open(string filePath, int busyTimeoutSeconds)
+    public static OpenedDatabase Open(string filePath, int busyTimeoutSeconds, PreferenceJournal? journal = null)
     {
         if (Directory.Exists(filePath))
             throw new PreferenceFileException("it is a folder, not a database file", fileIsDamaged: true);
@@ -100,8 +104,10 @@ internal sealed class PreferenceDatabase : IDisposable
             }
 
             var database = new PreferenceDatabase(connection, filePath);
+            // A journal beside a file that was not there belongs to a file someone removed: its saves are not replayed.
+            var replayed = journal == null ? 0 : database.Replay(journal, busyTimeoutSeconds, apply: existed);
             var values = database.ReadAll(out var damagedKeys, out var skipped);
-            return new OpenedDatabase(database, values, damagedKeys, skipped, repaired);
+            return new OpenedDatabase(database, values, damagedKeys, skipped, repaired, replayed);
         }
         catch (Exception e)
         {
@@ -114,8 +120,10 @@ internal sealed class PreferenceDatabase : IDisposable
     /// Applies the batch in one transaction: first the wipe, then each set (a value) or delete (null).
     /// Returns <see cref="WriteOutcome.Busy"/> at once, without waiting, when another process holds the
     /// write lock; throws for any other failure. Either way a failed attempt leaves the file as it was.
+    /// With <paramref name="journalSequence"/> above zero the same commit records that the save journal's records
+    /// up to it are in the file.
     /// </summary>
-    public WriteOutcome TryWrite(PreferenceBatch batch)
+    public WriteOutcome TryWrite(PreferenceBatch batch, ulong journalSequence = 0)
     {
         var handle = connection.Handle!;
         var begin = raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
@@ -124,7 +132,7 @@ internal sealed class PreferenceDatabase : IDisposable
 
         try
         {
-            WriteRows(batch);
+            WriteRows(batch, journalSequence);
         }
         catch
         {
@@ -171,6 +179,7 @@ internal sealed class PreferenceDatabase : IDisposable
     {
         upsert?.Dispose();
         delete?.Dispose();
+        wipe?.Dispose();
         syncConnection?.Dispose();
         connection.Dispose();
     }
@@ -184,10 +193,40 @@ internal sealed class PreferenceDatabase : IDisposable
         DefaultTimeout = busyTimeoutSeconds,
     }.ToString());
 
-    private void WriteRows(PreferenceBatch batch)
+    /// <summary>
+    /// Writes the saves <paramref name="journal"/> holds beyond what the file has taken in, in one commit that
+    /// also records the journal's last sequence, and starts the journal afresh. Waits for another process's lock
+    /// as long as a load would; throws when it stays locked (the journal is then left as it is). Returns how many
+    /// records were written.
+    /// </summary>
+    private int Replay(PreferenceJournal journal, int busyTimeoutSeconds, bool apply)
     {
-        if (batch.DeleteAll) Execute(connection, "DELETE FROM preferences");
+        var inFile = Convert.ToString(Scalar(connection, $"SELECT value FROM preferences WHERE key = '{JournalKey}'"), CultureInfo.InvariantCulture);
+        var taken = ulong.TryParse(inFile, NumberStyles.None, CultureInfo.InvariantCulture, out var sequence) ? sequence : 0;
+        var records = journal.ReadRecords(taken);
+        if (!apply) records.Clear();
+        if (journal.LastSequence > taken)
+        {
+            var batch = new PreferenceBatch();
+            foreach (var (_, saved) in records) batch.Append(saved);
+            Execute(connection, $"PRAGMA busy_timeout = {busyTimeoutSeconds * 1000}");
+            try
+            {
+                if (TryWrite(batch, journal.LastSequence) == WriteOutcome.Busy)
+                    throw new SqliteException("database is locked", SqliteBusy);
+            }
+            finally
+            {
+                Execute(connection, "PRAGMA busy_timeout = 0");
+            }
+        }
 
+        journal.Restart(taken);
+        return records.Count;
+    }
+
+    private void WriteRows(PreferenceBatch batch, ulong journalSequence)
+    {
         // Kept for the life of the file: SQLite prepares each statement once, not once a commit.
         if (upsert == null)
         {
@@ -201,7 +240,11 @@ internal sealed class PreferenceDatabase : IDisposable
             delete = connection.CreateCommand();
             delete.CommandText = "DELETE FROM preferences WHERE key = $key";
             delete.Parameters.Add("$key", SqliteType.Text);
+            wipe = connection.CreateCommand();
+            wipe.CommandText = $"DELETE FROM preferences WHERE key <> '{JournalKey}'";
         }
+
+        if (batch.DeleteAll) wipe!.ExecuteNonQuery();
 
         foreach (var (key, change) in batch.Changes)
         {
@@ -217,6 +260,12 @@ internal sealed class PreferenceDatabase : IDisposable
             (upsert.Parameters[1].Value, upsert.Parameters[2].Value) = Encode(value);
             upsert.ExecuteNonQuery();
         }
+
+        if (journalSequence == 0) return;
+        upsert.Parameters[0].Value = JournalKey;
+        upsert.Parameters[1].Value = IntKind;
+        upsert.Parameters[2].Value = (long)journalSequence;
+        upsert.ExecuteNonQuery();
     }
 
     private enum Layout
@@ -345,6 +394,7 @@ internal sealed class PreferenceDatabase : IDisposable
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.GetValue(0) is JournalKey) continue;
             if (reader.GetValue(0) is not string key || key == ProbeKey)
             {
                 skippedRows++;
@@ -436,7 +486,8 @@ internal sealed record OpenedDatabase(
     Dictionary<string, PreferenceValue> Values,
     IReadOnlyList<string> DamagedKeys,
     int SkippedRows,
-    string? Repaired);
+    string? Repaired,
+    int Replayed = 0);
 
 /// <summary>Why a preference file could not be used, and whether the file itself is at fault.</summary>
 internal sealed class PreferenceFileException(string reason, bool fileIsDamaged, Exception? inner = null)

@@ -12,7 +12,7 @@ public sealed partial class PreferenceStore
     private const string MemoryOnly = "preferences live in memory only until the game closes";
 
     // Files SQLite keeps beside the database; they belong to it and move with it.
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal", PreferenceJournal.Suffix];
 
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the database when missing.
@@ -23,7 +23,8 @@ public sealed partial class PreferenceStore
     public static PreferenceStore Open(string dataFolder, string fileName = DefaultFileName) =>
         Open(dataFolder, fileName, DefaultBusyTimeoutSeconds);
 
-    internal static PreferenceStore Open(string dataFolder, string fileName, int busyTimeoutSeconds)
+    internal static PreferenceStore Open(string dataFolder, string fileName, int busyTimeoutSeconds,
+        int journalHalfSize = PreferenceJournal.DefaultHalfSize)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
         CheckFileName(fileName);
@@ -42,12 +43,15 @@ public sealed partial class PreferenceStore
         }
 
         PreferenceFileException failure;
+        var journal = OpenJournal(path, journalHalfSize);
         try
         {
-            return FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds));
+            return FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds, journal), journal);
         }
         catch (PreferenceFileException e)
         {
+            // The journal belongs to this file: it stays untouched beside it, or moves aside with it.
+            journal?.Dispose();
             failure = e;
         }
 
@@ -72,14 +76,16 @@ public sealed partial class PreferenceStore
             return InMemory();
         }
 
+        journal = OpenJournal(path, journalHalfSize);
         try
         {
-            var store = FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds));
+            var store = FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds, journal), journal);
             Log.Warning($"Preferences: {path} was unreadable ({failure.Message}); moved it to {movedTo} and started a fresh store.");
             return store;
         }
         catch (PreferenceFileException e)
         {
+            journal?.Dispose();
             Log.Error($"Preferences: {path} was unreadable ({failure.Message}) and was moved to {movedTo}, " +
                 $"but a fresh store could not be created ({e.Message}); {MemoryOnly}.");
             return InMemory();
@@ -117,9 +123,23 @@ public sealed partial class PreferenceStore
         return target;
     }
 
-    private static PreferenceStore FromDatabase(OpenedDatabase opened)
+    /// <summary>The save journal beside the file, or null (saves are then committed directly) when it cannot be used.</summary>
+    private static PreferenceJournal? OpenJournal(string path, int halfSize)
+    {
+        var journal = PreferenceJournal.Open(path, out var problem, halfSize);
+        if (journal == null)
+            Log.Warning($"Preferences: the save journal {path}{PreferenceJournal.Suffix} cannot be used ({problem}); saves are committed to the file directly.");
+        else if (journal.WasReset)
+            Log.Warning($"Preferences: the save journal {journal.FilePath} was unreadable and was started afresh; saves it held may be lost.");
+        return journal;
+    }
+
+    private static PreferenceStore FromDatabase(OpenedDatabase opened, PreferenceJournal? journal)
     {
         var path = opened.Database.FilePath;
+        if (opened.Replayed > 0)
+            Log.Debug($"Preferences: the game did not close its store last time; wrote the {opened.Replayed} save{(opened.Replayed == 1 ? "" : "s")} " +
+                $"left in {journal?.FilePath} into {path}.");
         if (opened.Repaired != null)
             Log.Warning($"Preferences: {path} could not take a save ({opened.Repaired}); rebuilt its table and kept every readable value.");
         if (opened.SkippedRows > 0)
@@ -129,7 +149,7 @@ public sealed partial class PreferenceStore
             Log.Warning($"Preferences: skipped {opened.SkippedRows} unreadable entr{(opened.SkippedRows == 1 ? "y" : "ies")} " +
                 $"in {path}{lost}; the other values loaded.");
         }
-        return new PreferenceStore(opened.Database, opened.Values, opened.DamagedKeys);
+        return new PreferenceStore(opened.Database, opened.Values, opened.DamagedKeys, journal);
     }
 
     private static void CheckFileName(string fileName)

@@ -2,31 +2,48 @@ using System.Diagnostics;
 
 namespace Quillmoor.Engine.Preferences;
 
-// Getting saved changes into the file without a frame ever waiting for the disk or a lock. When a frame
-// ends, its saves are committed on the game thread in one commit that appends to the file's log without a
-// disk sync (tens of microseconds; the value then survives a killed process), and the background writer
-// syncs the log to the disk afterwards. A save outside a frame is committed the same way before Save
-// returns. When the file is locked by another process or failing, the writer takes the batch and keeps trying.
+// Getting saved changes into the file without a frame ever waiting for the disk or a lock. When a frame ends,
+// its saves are appended as one record to the save journal, a file shared with the system's page cache: a
+// copy into memory, no system call, and the value survives a killed process from then on. The background
+// writer folds what the journal holds into the database every moment or so (one commit) and syncs it to the
+// disk, which covers a power cut too. A save outside a frame is journaled and committed before Save returns.
+// Without a journal (another store has it, or it is full) the frame's saves are committed directly, as one
+// commit that appends to the file's log without a disk sync. When the file is locked by another process or
+// failing, the writer keeps the changes and keeps trying.
 public sealed partial class PreferenceStore
 {
     /// <summary>The writer's first pause between two attempts on a locked or failing file; it doubles up to <see cref="LongestRetryPause"/>.</summary>
     private static readonly TimeSpan FirstRetryPause = TimeSpan.FromMilliseconds(50);
     private static readonly TimeSpan LongestRetryPause = TimeSpan.FromSeconds(2);
+    /// <summary>How long the writer lets journaled saves gather before it folds them into the database.</summary>
+    private static readonly TimeSpan FoldPause = TimeSpan.FromMilliseconds(20);
 
-    // Held by whoever talks to the file; the game thread only ever tries it, never waits for it.
+    // Held by whoever talks to the file; the game thread waits for it only when it must commit a frame itself.
     private readonly object dbGate = new();
     private readonly AutoResetEvent wake = new(false);
     private readonly Thread? writer;
+    private readonly PreferenceJournal? journal;
+    // Saved during the frame that runs now; journaled (or committed) when it ends.
+    private readonly PreferenceBatch frameSaves = new();
     // Saved changes not yet in the file, and the batch an attempt holds while it writes.
     private readonly PreferenceBatch outbox = new();
     private PreferenceBatch? inFlight;
+    // The last journal record folded into the outbox, and the last one the database holds.
+    private ulong outboxSequence;
+    private ulong inDatabase;
+    // Whether the outbox (or the batch in flight) holds changes that are in neither the journal nor the file.
+    private bool outboxOnlyInMemory;
+    private bool inFlightOnlyInMemory;
     private int frameDepth;
     private bool stopping;
     private bool syncWanted;
     private bool troubleReported;
-    // Set when the game thread could not write and left the outbox to the writer; until then the writer
-    // keeps its hands off, so a frame's own commit never finds the file taken by its own store.
+    // Set while the writer sleeps until it is woken: only then does a frame's save wake it (a system call).
+    private bool writerIdle;
+    // Without a journal: set when the game thread could not write and left the outbox to the writer; until
+    // then the writer keeps its hands off, so a frame's own commit never finds the file taken by its own store.
     private bool handedOff;
+    private bool holdWriter;
 
     /// <summary>
     /// Called by the frame loop when a frame starts: saves from now on are collected and written once by
@@ -38,24 +55,67 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>
-    /// Ends a frame: everything saved during it is committed now, in one commit that appends to the file's log
-    /// without a disk sync, so it survives a killed process as soon as the frame has ended. When the file is
-    /// busy (another process's lock, the writer mid-retry) the batch goes to the writer instead; nothing waits.
+    /// Ends a frame: everything saved during it is appended to the save journal as one record, so it survives a
+    /// killed process as soon as the frame has ended. Without room in a journal it is committed instead (a commit
+    /// that appends to the file's log without a disk sync); a busy file hands it to the writer. Nothing waits.
     /// </summary>
     public void EndFrame()
     {
-        bool write;
+        bool flush;
         lock (gate)
         {
             if (frameDepth > 0) frameDepth--;
-            write = frameDepth == 0 && !disposed && !outbox.IsEmpty && database != null;
+            flush = frameDepth == 0 && !disposed && !frameSaves.IsEmpty;
         }
 
-        if (write) WriteWithoutWaiting();
+        if (flush) Flush(commit: false);
     }
 
-    /// <summary>Commits so far, for tests: a frame's saves make one.</summary>
+    /// <summary>Commits so far, for tests: a frame's saves make at most one.</summary>
     internal int Commits { get; private set; }
+
+    /// <summary>Records appended to the save journal so far, for tests: a frame's saves make one.</summary>
+    internal int JournalRecords { get; private set; }
+
+    /// <summary>For tests: while set, the writer leaves the journal's records alone (it neither folds nor retries).</summary>
+    internal bool HoldWriter
+    {
+        get { lock (gate) return holdWriter; }
+        set
+        {
+            lock (gate) holdWriter = value;
+            wake.Set();
+        }
+    }
+
+    /// <summary>
+    /// For tests: lets the store go as a killed process would, writing nothing more (what is in the journal stays
+    /// there), and closes its files so that the next store in this process can take them.
+    /// </summary>
+    internal void Abandon()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = stopping = true;
+        }
+        wake.Set();
+        writer?.Join();
+        journal?.Dispose();
+        database?.Dispose();
+    }
+
+    /// <summary>True while the store has a save journal (false in memory, or when another store holds it).</summary>
+    internal bool HasJournal => journal != null;
+
+    /// <summary>
+    /// True while some saved change is in neither the save journal nor the file: a killed process would lose it.
+    /// Only while the file is locked or failing and the journal has no room (or there is no journal).
+    /// </summary>
+    public bool HasChangesOnlyInMemory
+    {
+        get { lock (gate) return !frameSaves.IsEmpty || outboxOnlyInMemory || inFlightOnlyInMemory; }
+    }
 
     /// <summary>
     /// Waits until every saved change is in the file, at most <paramref name="timeout"/>; true when it is.
@@ -80,32 +140,53 @@ public sealed partial class PreferenceStore
                     Monitor.Exit(dbGate);
                 }
             }
-            // The store's own writer thread, not the frame loop: it may pause before it retries.
+            bool left;
+            lock (gate) left = !outbox.IsEmpty;
+            // The store's own writer thread or a closing game, not the frame loop: it may pause before it retries.
 #pragma warning disable RS0030
-            lock (gate)
-                if (!outbox.IsEmpty) Thread.Sleep(FirstRetryPause);
+            if (left) Thread.Sleep(FirstRetryPause);
 #pragma warning restore RS0030
         }
     }
 
-    /// <summary>Commits the saved changes on this thread if the file is free right now; otherwise leaves them to the writer.</summary>
-    private void WriteWithoutWaiting()
+    /// <summary>
+    /// Moves what was saved since the last flush into the journal (or, without room there, commits it) and on
+    /// into the outbox. With <paramref name="commit"/> (a save outside a frame) it is committed before this returns.
+    /// </summary>
+    private void Flush(bool commit)
     {
         if (database == null) return;
-        if (!Monitor.TryEnter(dbGate))
+        bool journaled, signal;
+        lock (gate)
         {
-            HandOff();
-            return;
+            if (frameSaves.IsEmpty && !commit) return;
+            journaled = false;
+            if (journal != null && !frameSaves.IsEmpty)
+            {
+                journaled = journal.TryAppend(frameSaves, out var sequence) ||
+                    (journal.TrySwitch(inDatabase) && journal.TryAppend(frameSaves, out sequence));
+                if (journaled)
+                {
+                    outboxSequence = sequence;
+                    JournalRecords++;
+                }
+            }
+
+            if (!journaled && !frameSaves.IsEmpty) outboxOnlyInMemory = true;
+            outbox.Append(frameSaves);
+            frameSaves.Clear();
+            signal = journaled && writerIdle;
+            if (signal) writerIdle = false;
         }
 
-        try
-        {
-            if (!WriteOnce()) HandOff();
-        }
-        finally
-        {
-            Monitor.Exit(dbGate);
-        }
+        if (signal) wake.Set();
+        if (journaled && !commit) return;
+
+        // Not journaled: the value is only safe once committed, so wait for the writer's commit if it runs one
+        // (it never waits for the disk or a lock itself). A busy or failing file leaves it to the writer.
+        bool written;
+        lock (dbGate) written = WriteOnce();
+        if (!written) HandOff();
     }
 
     private void HandOff()
@@ -118,6 +199,7 @@ public sealed partial class PreferenceStore
     private bool WriteOnce()
     {
         PreferenceBatch batch;
+        ulong sequence;
         lock (gate)
         {
             if (outbox.IsEmpty) return true;
@@ -125,22 +207,29 @@ public sealed partial class PreferenceStore
             batch.Append(outbox);
             outbox.Clear();
             inFlight = batch;
+            inFlightOnlyInMemory = outboxOnlyInMemory;
+            outboxOnlyInMemory = false;
+            sequence = outboxSequence;
+            // New records go to the other half while this commit takes in the active one.
+            journal?.TrySwitch(inDatabase);
         }
 
         string? trouble = null;
         try
         {
-            if (database!.TryWrite(batch) == WriteOutcome.Written)
+            if (database!.TryWrite(batch, sequence) == WriteOutcome.Written)
             {
                 lock (gate)
                 {
                     inFlight = null;
+                    inFlightOnlyInMemory = false;
+                    if (sequence > inDatabase) inDatabase = sequence;
                     Commits++;
                     syncWanted = true;
                     troubleReported = false;
                     if (outbox.IsEmpty) handedOff = false;
                 }
-                wake.Set();
+                if (Thread.CurrentThread != writer) wake.Set();
                 return true;
             }
 
@@ -159,6 +248,8 @@ public sealed partial class PreferenceStore
             outbox.Clear();
             outbox.Append(batch);
             inFlight = null;
+            outboxOnlyInMemory |= inFlightOnlyInMemory;
+            inFlightOnlyInMemory = false;
             report = !troubleReported;
             troubleReported = true;
         }
@@ -174,30 +265,36 @@ public sealed partial class PreferenceStore
         var pause = FirstRetryPause;
         while (true)
         {
-            bool retry;
-            lock (gate) retry = handedOff && !outbox.IsEmpty;
-            wake.WaitOne(retry ? pause : Timeout.InfiniteTimeSpan);
-
-            bool sync, stop;
+            bool work, sync;
             lock (gate)
             {
+                if (stopping) return;
+                work = !outbox.IsEmpty && (journal != null || handedOff) && !holdWriter;
                 sync = syncWanted;
                 syncWanted = false;
-                stop = stopping;
+                if (!work && !sync) writerIdle = true;
             }
-            if (stop) return;
 
-            bool left;
-            lock (gate) left = handedOff && !outbox.IsEmpty;
-            if (left)
+            if (!work && !sync)
             {
-                lock (dbGate)
-                {
-                    if (WriteOnce()) pause = FirstRetryPause;
-                    else pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
-                }
+                wake.WaitOne();
+                continue;
             }
-            else pause = FirstRetryPause;
+
+            if (work)
+            {
+                bool written;
+                lock (dbGate) written = WriteOnce();
+                if (!written)
+                {
+                    pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
+                    if (sync) SyncQuietly();
+                    wake.WaitOne(pause);
+                    continue;
+                }
+
+                pause = FirstRetryPause;
+            }
 
             // The commit is safe from a killed process already; the sync makes it safe from a power cut.
             lock (gate)
@@ -206,6 +303,8 @@ public sealed partial class PreferenceStore
                 syncWanted = false;
             }
             if (sync) SyncQuietly();
+            // Let the next frames' saves gather, so that a busy stretch of play makes few commits.
+            if (journal != null) wake.WaitOne(FoldPause);
         }
     }
 
@@ -225,7 +324,14 @@ public sealed partial class PreferenceStore
     private void StopWriter()
     {
         if (writer == null) return;
-        lock (gate) stopping = true;
+        lock (gate)
+        {
+            stopping = true;
+            // What an unfinished frame saved is written too.
+            outbox.Append(frameSaves);
+            outboxOnlyInMemory |= !frameSaves.IsEmpty;
+            frameSaves.Clear();
+        }
         wake.Set();
         writer.Join();
 
@@ -233,7 +339,10 @@ public sealed partial class PreferenceStore
         {
             string what;
             lock (gate) what = outbox.ToString();
-            logger.Error($"Preferences: {what} could not be written to {database?.FilePath} before closing; they are lost.");
+            var kept = journal != null && !HasChangesOnlyInMemory
+                ? $"they stay in {journal.FilePath} and are written when the store opens next"
+                : "they are lost";
+            logger.Error($"Preferences: {what} could not be written to {database?.FilePath} before closing; {kept}.");
         }
 
         wake.Dispose();

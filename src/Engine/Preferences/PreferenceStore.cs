@@ -6,9 +6,10 @@ namespace Quillmoor.Engine.Preferences;
 /// The player's persistent key-value store: strings, 32-bit integers and 32-bit floats by key.
 /// Everything is read into memory when the store opens, so reads never touch the disk. Changes
 /// collect in a pending overlay (sets, deletes, a delete-all) until <see cref="Save"/>. A save outside
-/// a frame is written at once; saves made during a frame are written together, in one commit, when the
-/// frame ends (see <see cref="BeginFrame"/>). Neither waits for the disk or for another process's lock:
-/// a commit that meets a lock is handed to a background writer. Storage trouble is logged, never thrown.
+/// a frame is written at once; saves made during a frame are appended together, as one record, to the
+/// save journal beside the file when the frame ends (see <see cref="BeginFrame"/>), and a background writer
+/// folds the journal into the file. Neither waits for the disk or for another process's lock: a commit that
+/// meets a lock is handed to the writer. Storage trouble is logged, never thrown.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
@@ -24,9 +25,13 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly PreferenceDatabase? database;
     private bool disposed;
 
-    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, PreferenceValue> saved, IEnumerable<string>? damagedKeys = null)
+    private PreferenceStore(PreferenceDatabase? database, Dictionary<string, PreferenceValue> saved, IEnumerable<string>? damagedKeys = null,
+        PreferenceJournal? journal = null)
     {
         this.database = database;
+        this.journal = journal;
+        // Everything the journal held when it opened is in the database now.
+        inDatabase = outboxSequence = journal?.LastSequence ?? 0;
         this.saved = saved;
         damaged = new HashSet<string>(damagedKeys ?? [], StringComparer.Ordinal);
         damaged.ExceptWith(saved.Keys);
@@ -47,7 +52,7 @@ public sealed partial class PreferenceStore : IDisposable
     /// <summary>True while saved changes wait for the writer (at most the moment after a frame, or while the file is locked).</summary>
     public bool HasUnwrittenChanges
     {
-        get { lock (gate) return !outbox.IsEmpty || inFlight != null; }
+        get { lock (gate) return !frameSaves.IsEmpty || !outbox.IsEmpty || inFlight != null; }
     }
 
     /// <summary>Every key the store holds now, pending changes included, in ordinal order.</summary>
@@ -154,14 +159,14 @@ public sealed partial class PreferenceStore : IDisposable
                     else saved.Remove(key);
                 }
 
-                if (database != null) outbox.Append(pending);
+                if (database != null) frameSaves.Append(pending);
                 pending.Clear();
             }
 
             writeNow = frameDepth == 0;
         }
 
-        if (writeNow) WriteWithoutWaiting();
+        if (writeNow) Flush(commit: true);
     }
 
     /// <summary>Writes what is saved, then closes the file. Changes never saved are dropped.</summary>
@@ -174,6 +179,7 @@ public sealed partial class PreferenceStore : IDisposable
         }
 
         StopWriter();
+        journal?.Dispose();
         database?.Dispose();
     }
 

@@ -12,6 +12,7 @@ public sealed class PreferenceCrashTests : IDisposable
     [Theory]
     [InlineData("at once")]
     [InlineData("frame")]
+    [InlineData("journal")]
     public async Task A_value_saved_by_a_process_that_is_then_killed_is_kept(string when)
     {
         const string value = "2026-12-23 08:30:00 汉堡";
@@ -26,7 +27,8 @@ public sealed class PreferenceCrashTests : IDisposable
         };
         foreach (var argument in new[] { probe, folder.Path, "VremeQuit", value }) start.ArgumentList.Add(argument);
         // "frame": a component saves during a frame, and the probe reports once that frame has ended.
-        if (when == "frame") start.ArgumentList.Add(when);
+        // "journal": the same with the store's writer held, so the value is in the save journal alone.
+        if (when != "at once") start.ArgumentList.Add(when);
 
         using (var process = Process.Start(start)!)
         {
@@ -46,8 +48,8 @@ public sealed class PreferenceCrashTests : IDisposable
             Assert.True(line == "saved", $"the probe said \"{line}\"; its errors: {await errors}");
         }
 
-        // The probe never closed the store, so its commit is still in the write-ahead log.
-        Assert.True(File.Exists(folder.StoreFile + "-wal"));
+        // The probe never closed the store, so its save is still in the save journal or the write-ahead log.
+        Assert.True(File.Exists(folder.StoreFile + "-wal") || File.Exists(folder.StoreFile + "-saves"));
         using var store = PreferenceStore.Open(folder.Path);
         Assert.Equal(value, store.GetString("VremeQuit"));
     }

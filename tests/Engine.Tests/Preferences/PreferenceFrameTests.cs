@@ -32,20 +32,26 @@ public sealed class PreferenceFrameTests : IDisposable
     }
 
     [Fact]
-    public void Saves_made_during_a_frame_reach_the_file_in_one_commit_when_the_frame_ends()
+    public void Saves_made_during_a_frame_make_one_journal_record_when_the_frame_ends_and_one_commit_later()
     {
         using var t = new TestWorld(folder.Path);
         Cashier cashier = null!;
         t.Scene("Kitchen", scene => cashier = scene.CreateRoot("Cashier").AddComponent<Cashier>()).Load("Kitchen");
         cashier.ReadFile = () => ReadCoins(folder.StoreFile);
-
-        var commits = t.Prefs.Commits;
+        Assert.True(t.Prefs.WaitUntilWritten(TimeSpan.FromMinutes(1)));
+        var (commits, records) = (t.Prefs.Commits, t.Prefs.JournalRecords);
 
         cashier.Amounts.AddRange([5, 6, 7]);
         t.Step();
 
-        // Inside the frame the file held nothing yet; once the frame has ended it holds the last value, from one commit.
+        // Inside the frame the file held nothing yet; once the frame has ended the journal holds the frame's
+        // saves as one record (safe from a killed process) and the game thread has made no commit.
         Assert.Equal([null, null, null], cashier.SeenInFileDuringFrame);
+        Assert.Equal(records + 1, t.Prefs.JournalRecords);
+        Assert.False(t.Prefs.HasChangesOnlyInMemory);
+
+        // The writer folds the record into the file in one commit.
+        Assert.True(t.Prefs.WaitUntilWritten(TimeSpan.FromMinutes(1)));
         Assert.Equal(7, ReadCoins(folder.StoreFile));
         Assert.Equal(commits + 1, t.Prefs.Commits);
         Assert.False(t.Prefs.HasUnwrittenChanges);
@@ -80,7 +86,11 @@ public sealed class PreferenceFrameTests : IDisposable
         // A bound for a hung frame only: each of the frames above would wait the whole busy timeout.
         using var world = await played.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(world.Prefs.HasUnwrittenChanges);
+        // Every frame's save is in the journal all the same: a killed game would lose none of them.
+        Assert.False(world.Prefs.HasChangesOnlyInMemory);
         Assert.Equal(1, ReadCoins(folder.StoreFile));
+        // One more attempt from here, so that the writer's trouble is reported whatever its timing.
+        Assert.False(world.Prefs.WaitUntilWritten(TimeSpan.FromMilliseconds(100)));
         Assert.Single(world.Log.Lines, line => line.Contains("written in the background", StringComparison.Ordinal));
 
         transaction.Rollback();

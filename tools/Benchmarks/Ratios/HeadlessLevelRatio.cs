@@ -34,6 +34,7 @@ public static class HeadlessLevelRatio
         report.Add("headless 90 s level: times real time", best.TimesRealTime, 5000, "x", ">= 5000x");
         report.Add("headless level: p99 frame against median", best.P99Microseconds, best.MedianMicroseconds, "us", "<= 5x");
         report.Note($"headless level: {best.Frames} frames, {best.Saves} progress saves, runs {string.Join(", ", all.Select(f => f.TimesRealTime.ToString("F0")))}x real time");
+        report.Note($"headless level, store in memory: median frame {memory.MedianMicroseconds:F2} us, p99 {memory.P99Microseconds:F1} us");
     }
 
     public static Figures Measure(string dataFolder, bool storeInMemory = false)

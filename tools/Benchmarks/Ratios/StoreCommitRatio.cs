@@ -5,8 +5,9 @@ using Quillmoor.Engine.Preferences;
 namespace Quillmoor.Benchmarks.Ratios;
 
 /// <summary>
-/// What a frame with a save pays on the game thread: the store's end-of-frame commit, against a commit
-/// with a full disk sync of the same row on the game thread (how every save was written before).
+/// What a frame with a save pays on the game thread: the store's end-of-frame record in its save journal
+/// (the writer commits it later), against a commit with a full disk sync of the same row on the game
+/// thread (how every save was written before).
 /// </summary>
 public static class StoreCommitRatio
 {
@@ -17,7 +18,7 @@ public static class StoreCommitRatio
         report.Add("store: frame with a save, game-thread cost", ours, synced, "us", "far below a synced commit");
     }
 
-    /// <summary>Median microseconds from a frame's start to the end of its commit, one save per frame.</summary>
+    /// <summary>Median microseconds from a frame's start to its end (its save journaled), one save per frame.</summary>
     private static double FrameCommits(string folder, int frames)
     {
         Directory.CreateDirectory(folder);
