@@ -72,7 +72,8 @@ public sealed class DamagedStartTests(DamagedStartTests.CleanStart clean) : ICla
 
         if (damage == "preferences file of garbage")
         {
-            Assert.Single(Directory.GetFiles(run.DataFolder, "preferences.db.corrupt-*"));
+            // The file moved aside, with its save journal beside it.
+            Assert.Single(Directory.GetFiles(run.DataFolder, "preferences.db.corrupt-*"), path => !path.EndsWith("-saves", StringComparison.Ordinal));
             return;
         }
         using var store = PreferenceStore.Open(run.DataFolder);
