@@ -88,6 +88,41 @@ public sealed class DictionaryTextFitTests(GraphicsFixture gpu)
         }
     }
 
+    [Fact]
+    public void The_mode_captions_fit_their_buttons_on_one_line_at_full_size_in_both_languages()
+    {
+        var layout = new TextLayout(gpu.Device, gpu.Fonts);
+        using var t = Launch(w =>
+        {
+            GameScenes.Register(w.World);
+            w.Load(MenuManager.MainScene);
+        });
+        var canvas = t.World.LoadedScenes.SelectMany(s => s.RootObjects).First(o => o.Name == "Canvas");
+        var captions = canvas.Children.SelectMany(Labels)
+            .Where(l => l.Owner.Parent?.Parent?.Name is "DeselectedHolder" or "SelectedHolder").ToList();
+        Assert.Equal(2 * MainScene.ModeStems.Length, captions.Count);
+        var keys = new[] { "厨师锦标赛", "关卡模式", "计时赛" };
+        var faults = new List<string>();
+        foreach (var language in new[] { "ChineseSimplified", "English" })
+        {
+            var texts = Dictionary(language).ToDictionary(e => e.Key, e => e.Value);
+            foreach (var label in captions)
+            {
+                var mode = Array.FindIndex(MainScene.ModeStems, stem => label.Owner.Parent!.Name.StartsWith(stem, StringComparison.Ordinal));
+                var text = texts[keys[mode]];
+                var shown = label.Text;
+                label.Text = text;
+                var key = new LabelLayoutKey(text, label.FontSize, label.Align, label.Bold, label.Italic, label.RichTextEnabled,
+                    label.Wrap, label.BestFit, label.MinFontSize, label.LineSpacing, label.Owner.Rect.RectSize, 1f);
+                var geometry = layout.Build(label, key);
+                label.Text = shown;
+                if (!geometry.Fits || geometry.UsedFontSize < label.FontSize || geometry.Lines.Count != 1)
+                    faults.Add($"{language} \"{text}\" on {label.Owner.Parent!.Name}: size {geometry.UsedFontSize} of {label.FontSize}, {geometry.Lines.Count} lines");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>What the text is laid out in: the box and the label's type settings.</summary>
     private static (System.Numerics.Vector2, float, bool, bool, bool, float) LayoutOf(Label l) =>
         (l.Owner.Rect.RectSize, l.FontSize, l.Bold, l.Wrap, l.BestFit, l.MinFontSize);

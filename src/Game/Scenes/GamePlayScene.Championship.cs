@@ -84,7 +84,8 @@ public static partial class GamePlayScene
                 you.Picture(KitchenSprites.Glow, new Color(1f, 0.84f, 0.2f, 0.35f));
                 you.SetActive(false);
             }
-            content.At("Result", 0, 312, 900, 50).Label("", 36, Color.White, outline: SceneUi.Outline);
+            // Dark ink on the cream panel, as the rows of the other result menus (white on cream was hard to read).
+            content.At("Result", 0, 312, 900, 54).Label("", 38, SceneUi.Ink);
             content.TextButton("ButtonHome", 0, -340, 340, PopUpLayout.ButtonHeight, "green", GameTexts.Get("继续"), "home",
                 Clicking(() => Menus.LeaveLevel("home")));
             GamePlayClips.LeaderBoard(board);

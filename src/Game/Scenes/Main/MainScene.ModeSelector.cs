@@ -12,9 +12,27 @@ public static partial class MainScene
     public static class ModeLayout
     {
         public const float Y = -275;
-        public const float Step = 480;
-        public const float Width = 440;
         public const float Height = 136;
+        public const float Gap = 40;
+
+        /// <summary>
+        /// Button widths in mode order: the outer two are wide enough for "Chef Championship" on one line at
+        /// the captions' full size (on two lines "Chef" would stand alone), the career button in the middle,
+        /// under the start button, narrower; the row stays centred.
+        /// </summary>
+        public static readonly float[] Widths = { 620, 340, 620 };
+
+        public static float WidthOf(int mode) => Widths[mode];
+
+        /// <summary>A button's centre: the middle one at 0, the outer ones a gap away on either side.</summary>
+        public static float X(int mode) => mode switch
+        {
+            0 => -(Widths[1] / 2 + Gap + Widths[0] / 2),
+            2 => Widths[1] / 2 + Gap + Widths[2] / 2,
+            _ => 0,
+        };
+
+        public static float RowWidth => Widths.Sum() + 2 * Gap;
     }
 
     /// <summary>The modes' object name stems in mode order 0, 1, 2.</summary>
@@ -39,19 +57,19 @@ public static partial class MainScene
     {
         private void BuildModeSelector(SceneObject holder)
         {
-            var selector = holder.At("ModeSelector", 0, ModeLayout.Y, 3 * ModeLayout.Step, ModeLayout.Height + 40);
+            var selector = holder.At("ModeSelector", 0, ModeLayout.Y, ModeLayout.RowWidth, ModeLayout.Height + 40);
             var deselected = selector.Filled("DeselectedHolder");
             var selected = selector.Filled("SelectedHolder");
             for (var mode = 0; mode < ModeStems.Length; mode++)
             {
-                var x = (mode - 1) * ModeLayout.Step;
+                var x = ModeLayout.X(mode);
                 var shown = mode == GlobalVariables.GameplayMode;
                 var off = ModeButton(deselected, ModeStems[mode] + "Deselected", x, mode, "blue");
                 var chosen = mode;
                 off.Button(Clicking(() => Controller.SelectGameMode(chosen)));
                 off.SetActive(!shown);
                 var on = ModeButton(selected, ModeStems[mode] + "Selected", x, mode, "orange");
-                on.At("Check", ModeLayout.Width / 2 - 16, ModeLayout.Height / 2 - 10, 64, 64).Picture(KitchenSprites.Icon("check"), SceneUi.Gold);
+                on.At("Check", ModeLayout.WidthOf(mode) / 2 - 16, ModeLayout.Height / 2 - 10, 64, 64).Picture(KitchenSprites.Icon("check"), SceneUi.Gold);
                 on.SetActive(shown);
             }
             // The championship's countdown while its wait runs (the availability timer fills and shows it).
@@ -66,11 +84,12 @@ public static partial class MainScene
         /// <summary>A mode button: the mode's icon and caption on a wide button.</summary>
         private static SceneObject ModeButton(SceneObject parent, string name, float x, int mode, string colour)
         {
-            var button = parent.At(name, x, 0, ModeLayout.Width, ModeLayout.Height);
+            var width = ModeLayout.WidthOf(mode);
+            var button = parent.At(name, x, 0, width, ModeLayout.Height);
             button.Picture(KitchenSprites.Button(colour), raycast: true, sliced: true);
             // Child 0 is the mode's icon ("ChefBlue" on the championship button).
-            button.At(mode == 0 && colour == "blue" ? ChefBlue : "Icon", -ModeLayout.Width / 2 + 72, 6, 100, 100).Picture(MenuSprites.Mode(mode));
-            button.At("Text", 50, 6, ModeLayout.Width - 170, 80).Label(ModeCaption(mode), 42, Color.White, outline: SceneUi.Outline);
+            button.At(mode == 0 && colour == "blue" ? ChefBlue : "Icon", -width / 2 + 72, 6, 100, 100).Picture(MenuSprites.Mode(mode));
+            button.At("Text", 50, 6, width - 170, 80).Label(ModeCaption(mode), 42, Color.White, outline: SceneUi.Outline);
             return button;
         }
 
