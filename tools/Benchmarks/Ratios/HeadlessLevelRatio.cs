@@ -24,17 +24,37 @@ public static class HeadlessLevelRatio
 
     public sealed record Figures(double TimesRealTime, double MedianMicroseconds, double P99Microseconds, int Frames, int Saves);
 
-    public static void Run(RatioReport report, string folder, int runs = 3)
+    /// <summary>
+    /// Levels played before the measured ones: the runtime compiles the game's code in tiers (quick code
+    /// first, optimised code once a method has run often), and a level's rarer paths (a tap, a served meal)
+    /// run a few hundred times a level, so it takes a couple of dozen levels until every frame runs the
+    /// code a long session runs. The first level of the process is reported on its own.
+    /// </summary>
+    public const int WarmUpLevels = 30;
+
+    public static void Run(RatioReport report, string folder, int runs = 5)
     {
-        Measure(Path.Combine(folder, "warm-up"));
-        var all = Enumerable.Range(0, runs).Select(i => Measure(Path.Combine(folder, "run-" + i))).ToList();
-        var best = all.MaxBy(f => f.TimesRealTime)!;
-        var memory = Enumerable.Range(0, runs).Select(i => Measure(Path.Combine(folder, "memory-" + i), storeInMemory: true)).MaxBy(f => f.TimesRealTime)!;
-        report.Add("headless level: store on disk against in memory", best.TimesRealTime, memory.TimesRealTime, "x", "~1x: saves cost the frame nothing");
+        var first = Measure(Path.Combine(folder, "first"));
+        for (var i = 0; i < WarmUpLevels; i++) Measure(Path.Combine(folder, "warm-up-" + i), storeInMemory: i % 2 == 1);
+        // On disk and in memory in turns, so that both meet the machine in the same moods.
+        var disk = new List<Figures>();
+        var memory = new List<Figures>();
+        for (var i = 0; i < runs; i++)
+        {
+            disk.Add(Measure(Path.Combine(folder, "run-" + i)));
+            memory.Add(Measure(Path.Combine(folder, "memory-" + i), storeInMemory: true));
+        }
+        var best = disk.MaxBy(f => f.TimesRealTime)!;
+        var bestMemory = memory.MaxBy(f => f.TimesRealTime)!;
+        report.Add("headless level: store on disk against in memory", best.TimesRealTime, bestMemory.TimesRealTime, "x", "~1x: saves cost the frame nothing");
         report.Add("headless 90 s level: times real time", best.TimesRealTime, 5000, "x", ">= 5000x");
         report.Add("headless level: p99 frame against median", best.P99Microseconds, best.MedianMicroseconds, "us", "<= 5x");
-        report.Note($"headless level: {best.Frames} frames, {best.Saves} progress saves, runs {string.Join(", ", all.Select(f => f.TimesRealTime.ToString("F0")))}x real time");
-        report.Note($"headless level, store in memory: median frame {memory.MedianMicroseconds:F2} us, p99 {memory.P99Microseconds:F1} us");
+        report.Add("headless level, first of the process: real time", first.TimesRealTime, 5000, "x", "(code not yet optimised)");
+        report.Note($"headless level: {best.Frames} frames, {best.Saves} progress saves, {WarmUpLevels} levels of warm-up; " +
+            $"on disk {string.Join(", ", disk.Select(f => f.TimesRealTime.ToString("F0")))}x real time, " +
+            $"in memory {string.Join(", ", memory.Select(f => f.TimesRealTime.ToString("F0")))}x");
+        report.Note($"headless level, store in memory: median frame {bestMemory.MedianMicroseconds:F2} us, p99 {bestMemory.P99Microseconds:F1} us; " +
+            $"first level of the process: median {first.MedianMicroseconds:F2} us, p99 {first.P99Microseconds:F1} us");
     }
 
     public static Figures Measure(string dataFolder, bool storeInMemory = false)
