@@ -94,6 +94,37 @@ public class UiTests
         Assert.Equal(new[] { "ingredient" }, clicks);
     }
 
+    [Theory]
+    [InlineData("slider grabbed")]
+    [InlineData("text focus moved")]
+    public void A_tap_whose_press_changes_the_scene_hits_what_is_there_at_its_release(string press)
+    {
+        var clicks = new List<string>();
+        InputField? field = null;
+        using var t = Kitchen((t, kitchen, overlay) =>
+        {
+            overlay.SetActive(false);
+            var button = kitchen.FindChild("IngredientButton")!;
+            if (press == "slider grabbed")
+                button.AddComponent<Slider>().OnChanged(_ => overlay.SetActive(true));
+            else
+            {
+                var box = kitchen.AddChild("Name");
+                box.Rect.Place(0, 0, 10, 10, 80, 40);
+                box.AddComponent<Picture>();
+                field = box.Add<InputField>(f => f.TextLabel = box.AddChild("Text").AddComponent<Label>());
+                field.EditEnded += _ => overlay.SetActive(true);
+            }
+        }, clicks);
+        if (field != null) t.Tap("Canvas/Kitchen/Name");
+
+        // The press reaches the button; what it sets off covers the button before the release.
+        var centre = t.Get("Canvas/Kitchen/IngredientButton").Rect.CanvasCenter;
+        Assert.Null(t.World.Input.Tap(new System.Numerics.Vector2(centre.X + 40, centre.Y)));
+        Assert.Empty(clicks);
+        Assert.True(t.Get("Canvas/PopUps/Overlay").ActiveSelf);
+    }
+
     [Fact]
     public void The_back_key_is_seen_during_the_one_frame_after_it_was_pressed()
     {

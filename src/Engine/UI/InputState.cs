@@ -138,12 +138,13 @@ public sealed class InputState
     }
 
     /// <summary>Releases the pointer; returns the button that was clicked, if any.</summary>
-    public Button? PointerUp(Vector2 canvasPoint)
+    public Button? PointerUp(Vector2 canvasPoint) => Release(canvasPoint, HitTest(canvasPoint));
+
+    private Button? Release(Vector2 canvasPoint, SceneObject? target)
     {
         PointerPosition = canvasPoint;
         PointerHeld = false;
         draggedSlider = null;
-        var target = HitTest(canvasPoint);
         var button = target?.GetInParents<Button>();
         var pressed = pressedButton;
         if (pressed != null) pressed.IsPressed = false;
@@ -165,8 +166,12 @@ public sealed class InputState
     /// <summary>Presses and releases at one point; returns the clicked button or null.</summary>
     public Button? Tap(Vector2 canvasPoint)
     {
+        var field = FocusedField;
         PointerDown(canvasPoint);
-        return PointerUp(canvasPoint);
+        // At the same point and moment the release hits what the press hit, unless the press moved something
+        // (a grabbed slider's handle) or ran code (the text focus moved): only then is the scene tested again.
+        var unchanged = draggedSlider == null && FocusedField == field;
+        return Release(canvasPoint, unchanged ? pressedTarget : HitTest(canvasPoint));
     }
 
     public void TypeText(string text) => FocusedField?.Type(text);
