@@ -62,6 +62,19 @@ public partial class MenuManager
             }
         }
         if (content != null) content.Rect.AnchoredPosition = new Vector2(0, ChooserRules.ScrollFor(c));
+        if (stars != null && levels != null) MarkNextLevelForFocus(levels, c);
+    }
+
+    /// <summary>The keyboard focus lands on the next level to play (the one the grid scrolls to), not on the back arrow.</summary>
+    private static void MarkNextLevelForFocus(SceneObject levels, int next)
+    {
+        for (var i = 0; i < levels.ChildCount; i++)
+        {
+            var button = levels.GetChild(i);
+            var marker = button.Get<DefaultFocus>();
+            if (i == next && marker == null) button.AddComponent<DefaultFocus>();
+            else if (i != next) marker?.Destroy();
+        }
     }
 
     /// <summary>A level button: career level <paramref name="lvl"/> of the shown world, behind the loading curtain.</summary>

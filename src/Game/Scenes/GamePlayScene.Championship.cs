@@ -18,11 +18,12 @@ public static partial class GamePlayScene
             var holder = Kitchen.Filled("ChampionshipHolder");
             var submit = holder.OnCanvas("SubmitHolder", 1735, 830, 260, 110);
             GamePlayClips.Submit(submit);
-            submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", GameTexts.Get("提交"), "check", Generator.SubmitMeal)
-                .Shortcut(KitchenKeys.Serve);
+            // Each with its key cap in the corner, as the pause button has.
+            var submitButton = submit.TextButton("ButtonSubmit", 0, 0, 260, 110, "green", GameTexts.Get("提交"), "check", Generator.SubmitMeal);
+            submitButton.Shortcut(KitchenKeys.Serve, submitButton, 260 / 2 - 8, -110 / 2 + 8);
             var undo = holder.TextButton("ButtonUndo", 0, 0, 220, 96, "orange", GameTexts.Get("撤销"), "back", Generator.UndoMeal);
             undo.Rect.Place(0, 0, 1735, 700, 220, 96);
-            undo.Shortcut(KitchenKeys.Undo);
+            undo.Shortcut(KitchenKeys.Undo, undo, 220 / 2 - 8, -96 / 2 + 8);
         }
 
         private void BuildShop()
@@ -43,11 +44,12 @@ public static partial class GamePlayScene
             var holder = menu.Root.FindChild(PopUpParts.AnimationHolder)!;
 
             // The video review on offer: watch a rewarded video first, or let the judges taste at once.
-            var video = holder.At("WatchVideoHolder", 0, 0, 780, 340);
+            var video = holder.At("WatchVideoHolder", 0, -10, 860, 560);
             video.Picture(KitchenSprites.InnerPanel, sliced: true);
-            video.At("Text", 0, 70, 700, 130).Label(GameTexts.Get("看一段视频，更有机会拿到第一名！"), 40, SceneUi.Ink);
-            video.TextButton("ButtonWatch", -160, -90, 280, 100, "green", GameTexts.Get("看视频"), "video", Clicking(Generator.WatchVideoReview)).FocusFirst();
-            video.TextButton("ButtonClose", 160, -90, 280, 100, "blue", GameTexts.Get("关闭"), "close", Clicking(Generator.CloseWatchVideoReview));
+            video.At("Judges", 0, 115, 480, 240).Picture(KitchenSprites.Judges);
+            video.At("Text", 0, -60, 780, 110).Label(GameTexts.Get("看一段视频，更有机会拿到第一名！"), 40, SceneUi.Ink);
+            video.TextButton("ButtonWatch", -165, -190, 290, 100, "green", GameTexts.Get("看视频"), "video", Clicking(Generator.WatchVideoReview)).FocusFirst();
+            video.TextButton("ButtonClose", 165, -190, 290, 100, "blue", GameTexts.Get("关闭"), "close", Clicking(Generator.CloseWatchVideoReview));
             GamePlayClips.WatchVideo(video);
             video.SetActive(false);
 

@@ -73,6 +73,33 @@ public class MainSceneTests
     }
 
     [Fact]
+    public void The_keyboard_focus_lands_on_the_next_level_of_the_grid_and_follows_it_as_levels_are_won()
+    {
+        var world1 = Enumerable.Range(0, 60).Select(i => i < 17 ? "2" : i == 17 ? "0" : "-1").ToArray();
+        using var t = MainSceneWithWorld1(world1);
+        var menus = t.Get("Canvas").Require<MenuManager>();
+        menus.OpenWorldChooser();
+        menus.SelectGameMode(MenuManager.CareerMode);
+        menus.StartModeOrLevelSelector();
+        t.Step(2);
+        var focus = t.World.Input.Focus;
+        focus.Clear();
+
+        focus.Move(Engine.UI.FocusDirection.Down);
+        Assert.Equal("18", focus.Focused!.Owner.GetChild(0).Require<Engine.UI.Label>().Text);
+
+        // Level 18 won: the next grid lands on 19, and 18 is no longer the marked one.
+        var progress = GlobalVariables.Instance!;
+        progress.world1Stars[17] = "3";
+        progress.world1Stars[18] = "0";
+        menus.PrepareLevels();
+        t.Step();
+        var levels = t.World.ActiveScene.FindRoot("Canvas")!.FindChild(MainScenePaths.LevelsHolder)!;
+        var marked = levels.Children.Where(b => b.Get<Engine.UI.DefaultFocus>() != null).ToList();
+        Assert.Equal(new[] { levels.GetChild(18) }, marked);
+    }
+
+    [Fact]
     public void Before_the_tutorial_is_passed_play_starts_level_1_of_the_shown_world()
     {
         using var t = MainSceneWith((string[][]?)null, tutorialPassed: false);
