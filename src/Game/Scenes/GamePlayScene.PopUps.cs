@@ -17,7 +17,7 @@ public static partial class GamePlayScene
         public static readonly Vector2 Unlocked = new(880, 680);
         public static readonly Vector2 Message = new(880, 560);
         public static readonly Vector2 Pause = new(700, 780);
-        public static readonly Vector2 Settings = new(1240, 620);
+        public static readonly Vector2 Settings = new(1240, 780);
         public const float PowerUpStep = 250;
         public static readonly Vector2 PowerUpSize = new(220, 250);
         /// <summary>A locked power-up's name, dimmer than the white of an open one.</summary>
@@ -174,7 +174,7 @@ public static partial class GamePlayScene
         private void BuildSettingsPopUp()
         {
             var settings = PopUp(MenuManager.PopUpSettings, PopUpLayout.Settings, GameTexts.Get("设置"));
-            var rows = settings.Content.At(SettingsRows.HolderName, 0, 150, 1160, 0);
+            var rows = settings.Content.At(SettingsRows.HolderName, 0, 175, 1160, 0);
             SettingsRows.Build(rows, settings.Root, withLanguage: false, Menus.PlayButtonSound);
             PopUpButton(settings.Content, "ButtonClose", 0, -settings.Content.Rect.Size.Y / 2 + 40, 360, "blue", GameTexts.Get("关闭"), "close",
                 Menus.CloseSettingsToPause);

@@ -15,7 +15,7 @@ internal static class SettingsRows
     /// <summary>Name of the object the rows are built under.</summary>
     public const string HolderName = "PreferenceRows";
     public const float ColumnX = 290;
-    public const float RowStep = 92;
+    public const float RowStep = 86;
     public const float RowWidth = 540;
     public const float RowHeight = 84;
     /// <summary>The rows sit this much above the holder's centre, so that four of them fit above the page buttons.</summary>
