@@ -242,9 +242,13 @@ internal sealed class PreferenceJournal : IDisposable
         }
 
         var reset = stream.Length > 0;
-        // A fresh file is all zeros: no record anywhere until one is written.
+        // A fresh file is all zeros: no record anywhere until one is written. The zeros are written out, not
+        // left as a hole, so that the disk's room for the journal is taken now: a record copied into a page the
+        // file system cannot find room for later would kill the game (a full disk fails here instead).
         stream.SetLength(0);
-        stream.SetLength(HeaderSize + 2L * wanted);
+        var zeros = new byte[64 * 1024];
+        for (long left = HeaderSize + 2L * wanted; left > 0; left -= zeros.Length)
+            stream.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
         Array.Clear(header);
         BinaryPrimitives.WriteUInt64LittleEndian(header, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), Version);
