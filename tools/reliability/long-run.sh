@@ -25,7 +25,7 @@ fi
 echo "== kill loop: $kills kills"
 probe="$(dirname "$(find artifacts/bin/Quillmoor.PrefsProbe -name Quillmoor.PrefsProbe.dll | head -1)")/Quillmoor.PrefsProbe.dll"
 data="$work/data"
-lost=0; behind=0; reports=0
+lost=0; behind=0; reports=0; replays=0
 for ((k = 1; k <= kills; k++)); do
   out="$work/soak-$k.txt"
   dotnet "$probe" "$data" --soak >"$out" 2>"$work/soak-$k.err" &
@@ -37,10 +37,13 @@ for ((k = 1; k <= kills; k++)); do
   reported="$(grep -E '^[0-9]+$' "$out" | tail -1 || true)"
   reported="${reported:--1}"
   stored="$(dotnet "$probe" "$data" --read 2>"$work/read-$k.err" | tail -1)"
-  if [ -s "$work/read-$k.err" ]; then reports=$((reports + 1)); sed 's/^/  store: /' "$work/read-$k.err"; fi
+  # A save journal written into the file after the kill is the store doing its job (a debug line), not a complaint.
+  if grep -q 'did not close its store' "$work/read-$k.err"; then replays=$((replays + 1)); fi
+  if grep -qv '^\[debug\]' "$work/read-$k.err"; then reports=$((reports + 1)); grep -v '^\[debug\]' "$work/read-$k.err" | sed 's/^/  store: /'; fi
   if [ "$stored" -lt "$reported" ]; then lost=$((lost + 1)); echo "  kill $k: the store holds $stored, the game had reported $reported"; fi
   if [ "$stored" -gt "$reported" ]; then behind=$((behind + 1)); fi
 done
 corrupt="$(find "$data" -name '*.corrupt-*' | wc -l)"
 echo "kills: $kills, values lost: $lost, stores moved aside: $corrupt, reopenings with a warning or error: $reports," \
+  "reopenings that wrote the save journal into the file: $replays," \
   "kills between a commit and its report: $behind, final counter: $(dotnet "$probe" "$data" --read | tail -1)"
