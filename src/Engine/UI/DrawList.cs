@@ -46,8 +46,50 @@ public sealed class DrawList
         Visit(world, world.ActiveScene, ref sequence);
         Visit(world, world.Persistent, ref sequence);
         // Sorting layers and orders usually leave the tree order as it is; a list already in order is not sorted again.
-        if (needsSort && !InOrder()) items.Sort(ByKey);
+        if (needsSort && !InOrder()) SortByKey();
         needsSort = false;
+    }
+
+    private const int IndexBits = 21;
+    private const int MaxLayers = 1 << 10;
+    private long[] keys = new long[1024];
+    private DrawItem[] sorted = new DrawItem[1024];
+
+    /// <summary>
+    /// Sorts by layer, then order, then tree order: each item's key packs the three into one number, so the
+    /// sort compares numbers and moves indices instead of calling a comparison on whole items.
+    /// </summary>
+    private void SortByKey()
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        var n = span.Length;
+        if (n >= 1 << IndexBits)
+        {
+            items.Sort(ByKey);
+            return;
+        }
+        if (keys.Length < n)
+        {
+            keys = new long[n * 2];
+            sorted = new DrawItem[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var item = ref span[i];
+            if ((uint)item.Layer >= MaxLayers)
+            {
+                items.Sort(ByKey);
+                return;
+            }
+            // Tree order is the list's order (sequence numbers grow as items are added).
+            keys[i] = ((long)item.Layer << 53) | ((long)(uint)(item.Order ^ int.MinValue) << IndexBits) | (uint)i;
+        }
+        Array.Sort(keys, 0, n);
+        const long indexMask = (1L << IndexBits) - 1;
+        for (var i = 0; i < n; i++) sorted[i] = span[(int)(keys[i] & indexMask)];
+        sorted.AsSpan(0, n).CopyTo(span);
+        // The copies would keep objects alive until the next sort.
+        Array.Clear(sorted, 0, n);
     }
 
     private bool InOrder()
