@@ -33,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly QuadBatch batch;
     private readonly TextLayout layout;
     private readonly DrawList drawList = new();
+    // Each sprite's regions, found once: a picture whose sprite changes (a customer dressed anew, an order
+    // shown) takes them from here instead of making them again.
+    private readonly Dictionary<string, PictureRegions> regions = new(StringComparer.Ordinal);
     private Scene? preparedScene, seenScene;
     private int seenRoots;
     private float seenScale;
@@ -283,10 +286,15 @@ public sealed class SceneRenderer : IDisposable
     {
         var sprite = picture.Sprite;
         if (sprite == null) return Sprites.White;
-        if (picture.DrawCache is not PictureRegions cached || cached.Owner != this || !ReferenceEquals(cached.Sprite, sprite))
+        if (picture.DrawCache is not PictureRegions cached || cached.Owner != this || cached.Sprite != sprite)
         {
-            var pressedName = sprite + PressedSuffix;
-            cached = new PictureRegions(this, sprite, Sprites.Region(sprite), Sprites.Atlas.Contains(pressedName) ? Sprites.Region(pressedName) : null);
+            if (!regions.TryGetValue(sprite, out var known))
+            {
+                var pressedName = sprite + PressedSuffix;
+                known = new PictureRegions(this, sprite, Sprites.Region(sprite), Sprites.Atlas.Contains(pressedName) ? Sprites.Region(pressedName) : null);
+                regions[sprite] = known;
+            }
+            cached = known;
             picture.DrawCache = cached;
         }
         // A button whose sprite has a pressed look shows it while held.
