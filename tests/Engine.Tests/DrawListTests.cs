@@ -12,7 +12,7 @@ public class DrawListTests
     [InlineData("Default:5 Default:-3 - Default:-3 - Front:-100", "b d c e a f")]
     [InlineData("Front:2 Front:1 Front:2 Default:1 - Default:-1", "f e d b a c")]
     [InlineData("Default:0 Default:0 Default:0 Default:0 Default:0 Default:0", "a b c d e f")]
-    public void Items_draw_by_sorting_layer_then_order_and_otherwise_in_tree_order(string sortOrders, string expected)
+    public void Items_draw_by_sorting_layer_then_order_and_otherwise_in_tree_order_and_a_tap_finds_the_topmost(string sortOrders, string expected)
     {
         var orders = sortOrders.Split(' ');
         using var t = TestWorlds.With(scene =>
@@ -21,6 +21,7 @@ public class DrawListTests
             for (var i = 0; i < orders.Length; i++)
             {
                 var picture = canvas.AddChild(((char)('a' + i)).ToString());
+                picture.Rect.Stretch();
                 picture.AddComponent<Picture>();
                 if (orders[i] == "-") continue;
                 var (layer, order) = (orders[i].Split(':')[0], int.Parse(orders[i].Split(':')[1]));
@@ -33,5 +34,7 @@ public class DrawListTests
         list.Build(t.World);
 
         Assert.Equal(expected, string.Join(' ', list.Items.Where(i => i.Object.Name.Length == 1).Select(i => i.Object.Name)));
+        // All of them cover the canvas: a tap reaches the one drawn last.
+        Assert.Equal(expected.Split(' ')[^1], t.World.Input.HitTest(new System.Numerics.Vector2(960, 540))?.Name);
     }
 }

@@ -41,14 +41,31 @@ public sealed class DrawList
 
     public void Build(World world)
     {
-        items.Clear();
-        var sequence = 0;
-        Visit(world, world.ActiveScene, ref sequence);
-        Visit(world, world.Persistent, ref sequence);
+        BuildInTreeOrder(world);
         // Sorting layers and orders usually leave the tree order as it is; a list already in order is not sorted again.
         if (needsSort && !InOrder()) SortByKey();
         needsSort = false;
     }
+
+    /// <summary>
+    /// The items in tree order, not yet regrouped by sorting layer and order: enough for a search that
+    /// compares <see cref="IsAbove"/> itself (a tap looks for the topmost item under the pointer).
+    /// </summary>
+    internal ReadOnlySpan<DrawItem> BuildInTreeOrder(World world, bool targetsOnly = false)
+    {
+        items.Clear();
+        needsSort = false;
+        this.targetsOnly = targetsOnly;
+        var sequence = 0;
+        Visit(world, world.ActiveScene, ref sequence);
+        Visit(world, world.Persistent, ref sequence);
+        this.targetsOnly = false;
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn above <paramref name="b"/>.</summary>
+    internal static bool IsAbove(in DrawItem a, in DrawItem b) =>
+        a.Layer != b.Layer ? a.Layer > b.Layer : a.Order != b.Order ? a.Order > b.Order : a.Sequence > b.Sequence;
 
     private const int IndexBits = 21;
     private const int MaxLayers = 1 << 10;
@@ -106,6 +123,9 @@ public sealed class DrawList
 
     private bool needsSort;
 
+    // While set, only raycast targets are listed, and a subtree that takes no taps is not visited.
+    private bool targetsOnly;
+
     private void Visit(World world, Scene scene, ref int sequence)
     {
         var roots = scene.Roots;
@@ -136,16 +156,17 @@ public sealed class DrawList
                     break;
             }
         }
+        if (targetsOnly && !raycast) return;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is Graphic g)
             {
-                if (!g.Visible) continue;
+                if (!g.Visible || (targetsOnly && !g.RaycastTarget)) continue;
                 items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = raycast && g.RaycastTarget, Placement = placement, Button = button, Layer = layer, Order = order, Sequence = sequence++ });
             }
-            else if (c is ParticleEmitter p)
+            else if (c is ParticleEmitter p && !targetsOnly)
             {
                 needsSort = true;
                 items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Placement = placement, Layer = LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });

@@ -192,15 +192,17 @@ public sealed class InputState
     /// <summary>The object of the topmost raycast target under the point, or null.</summary>
     public SceneObject? HitTest(Vector2 canvasPoint)
     {
-        hitList.Build(world);
-        for (var i = hitList.Count - 1; i >= 0; i--)
+        // The topmost of the targets under the point, found in one pass over the items in tree order (no sort).
+        var items = hitList.BuildInTreeOrder(world, targetsOnly: true);
+        var top = -1;
+        for (var i = 0; i < items.Length; i++)
         {
-            var item = hitList[i];
-            if (!item.Raycastable) continue;
+            ref readonly var item = ref items[i];
+            if (!item.Raycastable || (top >= 0 && !DrawList.IsAbove(item, items[top]))) continue;
             // The list's placement is the object's transform and rectangle as of now (no walk up its ancestors again).
-            if (Contains(item.Placement, canvasPoint)) return item.Object;
+            if (Contains(item.Placement, canvasPoint)) top = i;
         }
-        return null;
+        return top < 0 ? null : items[top].Object;
     }
 
     /// <summary>Whether a canvas point falls inside a placed (possibly rotated and scaled) rectangle.</summary>
