@@ -27,15 +27,22 @@ public static class HeadlessLevelRatio
     /// <summary>
     /// Levels played before the measured ones: the runtime compiles the game's code in tiers (quick code
     /// first, optimised code once a method has run often), and a level's rarer paths (a tap, a served meal)
-    /// run a few hundred times a level, so it takes a couple of dozen levels until every frame runs the
-    /// code a long session runs. The first level of the process is reported on its own.
+    /// run a few hundred times a level, so it takes a couple of dozen levels, with a pause now and then for the
+    /// background compiler, until every frame runs the code a long session runs. The first level of the
+    /// process is reported on its own.
     /// </summary>
     public const int WarmUpLevels = 30;
+    private static readonly TimeSpan TierUpPause = TimeSpan.FromMilliseconds(400);
 
     public static void Run(RatioReport report, string folder, int runs = 5)
     {
         var first = Measure(Path.Combine(folder, "first"));
-        for (var i = 0; i < WarmUpLevels; i++) Measure(Path.Combine(folder, "warm-up-" + i), storeInMemory: i % 2 == 1);
+        for (var i = 0; i < WarmUpLevels; i++)
+        {
+            Measure(Path.Combine(folder, "warm-up-" + i), storeInMemory: i % 2 == 1);
+            // The runtime moves code up a tier only after a pause in new compilations, and compiles it in the background.
+            if (i % 10 == 9) Thread.Sleep(TierUpPause);
+        }
         // On disk and in memory in turns, so that both meet the machine in the same moods.
         var disk = new List<Figures>();
         var memory = new List<Figures>();
