@@ -12,9 +12,9 @@ public static partial class MainScene
     public static class JournalLayout
     {
         public static readonly System.Numerics.Vector2 Size = new(1800, 960);
-        public const float CellWidth = 98;
+        public const float CellWidth = 94;
         public const float CellHeight = 96;
-        public const float GridX = -380;
+        public const float GridX = -375;
         public const float ChartWidth = 640;
         public const float ChartHeight = 330;
         public const float ChartX = 480;

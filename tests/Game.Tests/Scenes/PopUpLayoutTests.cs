@@ -10,10 +10,11 @@ using Quillmoor.Game.Scenes;
 namespace Quillmoor.Game.Tests.Scenes;
 
 /// <summary>
-/// The settings pop-ups of the main menu and of the pause: every preference row (and the relaxed mode's
-/// hint) stays inside the pop-up and clear of the pop-up's other controls.
+/// Crowded pop-ups laid out: the settings of the main menu and of the pause (every preference row and
+/// the relaxed mode's hint inside the pop-up and clear of its other controls), and the kitchen journal
+/// (its level grid inside the pop-up's border and apart from the level panel).
 /// </summary>
-public class SettingsPopUpLayoutTests
+public class PopUpLayoutTests
 {
     private const string Content = "PopUps/PopUpSettings/AnimationHolder/Body/ContentHolder";
     private const string Rows = "PreferenceRows";
@@ -28,15 +29,37 @@ public class SettingsPopUpLayoutTests
     [Fact]
     public void The_main_menu_settings_rows_keep_clear_of_the_switches_and_the_page_buttons()
     {
+        using var t = MainSceneWorld();
+        AssertClear(t.World.ActiveScene.FindRoot("Canvas")!);
+    }
+
+    [Fact]
+    public void The_journal_grid_stays_inside_the_pop_up_and_apart_from_the_level_panel()
+    {
+        using var t = MainSceneWorld();
+        var content = t.World.ActiveScene.FindRoot("Canvas")!.FindChild("PopUps/PopUpJournal/AnimationHolder/Body/ContentHolder")!;
+        var inside = Bounds(content);
+        var panel = Bounds(content.FindChild("LevelPanel")!);
+        var cells = content.FindChild("LevelsGrid")!.Children.Concat(content.Children.Where(c => c.Name.StartsWith("World", StringComparison.Ordinal)));
+        foreach (var cell in cells)
+        {
+            var r = Bounds(cell);
+            Assert.True(r.Min.X >= inside.Min.X && r.Max.X <= inside.Max.X && r.Min.Y >= inside.Min.Y && r.Max.Y <= inside.Max.Y, $"{cell.Name} leaves the journal");
+            Assert.False(Overlap(r, panel), $"{cell.Name} overlaps the level panel");
+        }
+    }
+
+    private static TestWorld MainSceneWorld()
+    {
         GlobalVariables.ResetRunState();
         SoundManager.ResetSwitches();
         LevelGenerator.ResetLevelState();
         MenuManager.popupType = 1;
-        using var t = new TestWorld();
+        var t = new TestWorld();
         t.Scene(MainScene.Name, MainScene.Build);
         t.Load(MainScene.Name);
         t.Step(2);
-        AssertClear(t.World.ActiveScene.FindRoot("Canvas")!);
+        return t;
     }
 
     private static void AssertClear(SceneObject canvas)
