@@ -28,6 +28,9 @@ public sealed class QuadBatch : IDisposable
     private int scratchIndexCount;
     private float minX, minY, maxX, maxY;
 
+    // What each item of this frame and of the last drew, one after another, so an unchanged item is copied instead of drawn again.
+    private Arena kept = new(), lastKept = new();
+
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
@@ -52,6 +55,8 @@ public sealed class QuadBatch : IDisposable
     {
         foreach (var b in batches) spare.Push(b.Reset());
         batches.Clear();
+        (kept, lastKept) = (lastKept, kept);
+        kept.Clear();
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
         BeginItem();
     }
@@ -99,13 +104,35 @@ public sealed class QuadBatch : IDisposable
         i[5] = (short)(b + 2);
     }
 
-    /// <summary>Places the gathered item into the batches.</summary>
-    public void EndItem()
+    /// <summary>
+    /// Gathers again what an item drew in the last frame (<paramref name="item"/> came from that frame's
+    /// <see cref="EndItem"/>), as if it were drawn again.
+    /// </summary>
+    public void Replay(in KeptItem item)
     {
+        var vertices = lastKept.Vertices.AsSpan(item.FirstVertex, item.VertexCount);
+        var indices = lastKept.Indices.AsSpan(item.FirstIndex, item.IndexCount);
+        Grow(ref scratch, scratchVertices + vertices.Length);
+        Grow(ref scratchIndices, scratchIndexCount + indices.Length);
+        vertices.CopyTo(scratch.AsSpan(scratchVertices));
+        indices.CopyTo(scratchIndices.AsSpan(scratchIndexCount));
+        for (var i = 0; i < item.SegmentCount; i++)
+        {
+            var s = lastKept.Segments[item.FirstSegment + i];
+            segments.Add(s with { FirstVertex = s.FirstVertex + scratchVertices, FirstIndex = s.FirstIndex + scratchIndexCount });
+        }
+        scratchVertices += vertices.Length;
+        scratchIndexCount += indices.Length;
+    }
+
+    /// <summary>Places the gathered item into the batches and keeps it for the next frame's <see cref="Replay"/>.</summary>
+    public KeptItem EndItem()
+    {
+        var keptItem = kept.Add(scratch.AsSpan(0, scratchVertices), scratchIndices.AsSpan(0, scratchIndexCount), segments);
         if (scratchVertices == 0)
         {
             BeginItem();
-            return;
+            return keptItem;
         }
         for (var v = 0; v < scratchVertices; v++)
         {
@@ -122,6 +149,7 @@ public sealed class QuadBatch : IDisposable
             target.Add(scratch.AsSpan(s.FirstVertex, s.VertexCount), scratchIndices.AsSpan(s.FirstIndex, s.IndexCount), bounds);
         }
         BeginItem();
+        return keptItem;
     }
 
     /// <summary>Closes the frame's last item; <see cref="DrawCalls"/> and <see cref="Triangles"/> are known from here on.</summary>
@@ -184,6 +212,34 @@ public sealed class QuadBatch : IDisposable
     private static void Grow<T>(ref T[] array, int size)
     {
         if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
+    }
+
+    /// <summary>Where an item's vertices, triangle indices and texture runs lie among what a frame kept.</summary>
+    public readonly record struct KeptItem(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, int FirstSegment, int SegmentCount);
+
+    private sealed class Arena
+    {
+        public VertexPositionColorTexture[] Vertices = new VertexPositionColorTexture[4096];
+        public short[] Indices = new short[6144];
+        public Segment[] Segments = new Segment[512];
+        private int vertexCount, indexCount, segmentCount;
+
+        public void Clear() => vertexCount = indexCount = segmentCount = 0;
+
+        public KeptItem Add(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices, List<Segment> itemSegments)
+        {
+            Grow(ref Vertices, vertexCount + vertices.Length);
+            Grow(ref Indices, indexCount + indices.Length);
+            Grow(ref Segments, segmentCount + itemSegments.Count);
+            vertices.CopyTo(Vertices.AsSpan(vertexCount));
+            indices.CopyTo(Indices.AsSpan(indexCount));
+            for (var i = 0; i < itemSegments.Count; i++) Segments[segmentCount + i] = itemSegments[i];
+            var item = new KeptItem(vertexCount, vertices.Length, indexCount, indices.Length, segmentCount, itemSegments.Count);
+            vertexCount += vertices.Length;
+            indexCount += indices.Length;
+            segmentCount += itemSegments.Count;
+            return item;
+        }
     }
 
     private readonly record struct Segment(Texture2D Texture, int FirstVertex, int FirstIndex, int VertexCount = 0, int IndexCount = 0);

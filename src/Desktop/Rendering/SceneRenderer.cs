@@ -32,10 +32,15 @@ public sealed class SceneRenderer : IDisposable
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
     private readonly TextLayout layout;
-    private readonly DrawList drawList = new();
+    private readonly KeptDrawList drawList = new();
     // Each sprite's regions, found once: a picture whose sprite changes (a customer dressed anew, an order
     // shown) takes them from here instead of making them again.
     private readonly Dictionary<string, PictureRegions> regions = new(StringComparer.Ordinal);
+    private World? keptWorld;
+    private float keptScale;
+    private bool keptOutlines;
+    private Vector2 keptCanvas;
+    private int keptLayers;
     private Scene? preparedScene, seenScene;
     private int seenRoots;
     private float seenScale;
@@ -66,6 +71,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Colour behind everything the scene draws.</summary>
     public XnaColor CanvasColor { get; set; } = new(0x2B, 0x1D, 0x2E);
 
+    /// <summary>
+    /// Whether an item whose objects did not change since the last frame (by their draw stamps) gets the
+    /// vertices it had then instead of being drawn again. Off, every frame draws everything anew.
+    /// </summary>
+    public bool KeepUnchanged { get; set; } = true;
+
+    /// <summary>Items of the last frame that were drawn anew rather than copied from the frame before.</summary>
+    public int ItemsDrawnAgain { get; private set; }
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -93,28 +107,43 @@ public sealed class SceneRenderer : IDisposable
     {
         PrepareSceneTexts(world, box.Scale);
         batch.Begin(box.Canvas.X, box.Canvas.Y);
-        drawList.Build(world);
+        // What was drawn for another world, scale, canvas or outline way is not taken over.
+        var redrawAll = !KeepUnchanged || !ReferenceEquals(world, keptWorld) || box.Scale != keptScale || BakedOutlines != keptOutlines
+                        || RectTransform.CanvasSize != keptCanvas || world.SortingLayers.Count != keptLayers;
+        (keptWorld, keptScale, keptOutlines, keptCanvas, keptLayers) = (world, box.Scale, BakedOutlines, RectTransform.CanvasSize, world.SortingLayers.Count);
+        drawList.Build(world, redrawAll);
         ItemsDrawn = 0;
         LabelsLaidOut = 0;
-        var items = drawList.Items;
-        for (var i = 0; i < items.Count; i++)
+        ItemsDrawnAgain = 0;
+        for (var i = 0; i < drawList.Count; i++)
         {
-            var item = items[i];
-            if (item.Alpha <= 0) continue;
-            batch.BeginItem();
-            switch (item.Visual)
+            ref var entry = ref drawList[i];
+            ref readonly var item = ref entry.Item;
+            if (item.Alpha <= 0)
             {
-                case Picture picture:
-                    DrawPicture(picture, item.Button, item.Alpha, item.Placement);
-                    break;
-                case Label label:
-                    DrawLabel(label, item.Object, item.Alpha, box.Scale, item.Placement);
-                    break;
-                case ParticleEmitter emitter:
-                    DrawParticles(emitter, item.Alpha, item.Placement);
-                    break;
+                entry.HasKept = false;
+                continue;
             }
-            batch.EndItem();
+            batch.BeginItem();
+            if (entry is { Unchanged: true, HasKept: true, VolatileLook: false }) batch.Replay(entry.Kept);
+            else
+            {
+                ItemsDrawnAgain++;
+                switch (item.Visual)
+                {
+                    case Picture picture:
+                        DrawPicture(picture, item.Button, item.Alpha, item.Placement);
+                        break;
+                    case Label label:
+                        DrawLabel(label, item.Object, item.Alpha, box.Scale, item.Placement);
+                        break;
+                    case ParticleEmitter emitter:
+                        DrawParticles(emitter, item.Alpha, item.Placement);
+                        break;
+                }
+            }
+            entry.Kept = batch.EndItem();
+            entry.HasKept = true;
             ItemsDrawn++;
         }
         batch.Finish();

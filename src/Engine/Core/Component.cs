@@ -13,6 +13,7 @@ namespace Quillmoor.Engine;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool isDestroyed;
 
     public SceneObject Owner { get; private set; } = null!;
     public World World => Owner.World;
@@ -33,7 +34,15 @@ public abstract class Component
     internal int RoutineCount { get; set; }
     internal int PendingCallCount { get; set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            Owner?.MarkChanged();
+        }
+    }
 
     /// <summary>The component's own switch; it runs only while enabled and its object is active.</summary>
     public bool Enabled
@@ -44,6 +53,7 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (Owner == null) return;
+            Owner.MarkChanged();
             if (value) World.ComponentActivated(this);
             else World.ComponentDeactivated(this);
         }
@@ -144,6 +154,14 @@ public abstract class Component
         ReferenceRemap.CopyCollections(copy);
         owner.AddComponent(copy);
         return copy;
+    }
+
+    /// <summary>Sets a field of a setting that changes how the object draws, stamping the object as changed.</summary>
+    protected void SetDrawn<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Owner?.MarkChanged();
     }
 
     /// <summary>Gives a copy its own mutable state (lists, buffers); shallow fields are shared otherwise.</summary>

@@ -11,23 +11,61 @@ namespace Quillmoor.Engine;
 public sealed class RectTransform
 {
     private readonly SceneObject owner;
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 size = new(100, 100);
+    private Vector2 scale = Vector2.One;
+    private float rotation;
 
     internal RectTransform(SceneObject owner) => this.owner = owner;
 
     internal SceneObject Owner => owner;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
 
     /// <summary>Size added to the anchor region (the whole size when both anchors coincide).</summary>
-    public Vector2 Size { get; set; } = new(100, 100);
+    public Vector2 Size
+    {
+        get => size;
+        set => Set(ref size, value);
+    }
 
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale
+    {
+        get => scale;
+        set => Set(ref scale, value);
+    }
 
     /// <summary>Rotation about the pivot, in degrees, counter-clockwise.</summary>
-    public float Rotation { get; set; }
+    public float Rotation
+    {
+        get => rotation;
+        set => Set(ref rotation, value);
+    }
 
     /// <summary>Reference size of the canvas every root object is laid out in.</summary>
     public static Vector2 CanvasSize { get; set; } = new(1920, 1080);
@@ -161,6 +199,14 @@ public sealed class RectTransform
         Size = other.Size;
         Scale = other.Scale;
         Rotation = other.Rotation;
+    }
+
+    // A change of the rectangle moves the object's whole subtree on screen.
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        owner.MarkChanged();
     }
 
     private Vector2 ParentSize => owner.Parent?.Rect.RectSize ?? CanvasSize;

@@ -11,6 +11,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool isDestroyed;
 
     internal SceneObject(World world, string name)
     {
@@ -27,8 +28,27 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
     public int ChildCount => children.Count;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            MarkChanged();
+        }
+    }
+
     internal bool DestroyQueued { get; set; }
+
+    /// <summary>
+    /// The world's draw stamp (<see cref="World.DrawStamp"/>) when something that changes how this object
+    /// draws last changed: its rectangle, activity, children, components or a drawn component's settings.
+    /// A renderer that keeps what it drew redraws the subtree of an object changed since its last frame.
+    /// </summary>
+    public long ChangedAt { get; private set; }
+
+    /// <summary>The latest <see cref="ChangedAt"/> of this object and every object below it.</summary>
+    public long SubtreeChangedAt { get; private set; }
 
     /// <summary>Kept across loads while its scene was being built; stays asleep until that scene is loaded.</summary>
     internal bool HeldUntilLoaded { get; set; }
@@ -42,7 +62,18 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active when this object and all its ancestors are active, and it is in a loaded scene.</summary>
-    public bool ActiveInWorld { get; private set; }
+    public bool ActiveInWorld
+    {
+        get => activeInWorld;
+        private set
+        {
+            if (activeInWorld == value) return;
+            activeInWorld = value;
+            MarkChanged();
+        }
+    }
+
+    private bool activeInWorld;
 
     public SceneObject GetChild(int index) => children[index];
 
@@ -91,6 +122,7 @@ public sealed class SceneObject
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        (Parent ?? this).MarkChanged();
     }
 
     public bool IsDescendantOf(SceneObject other)
@@ -110,6 +142,7 @@ public sealed class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         components.Add(component);
+        MarkChanged();
         World.ComponentAdded(component);
         return component;
     }
@@ -214,6 +247,8 @@ public sealed class SceneObject
         Scene = parent.Scene;
         SetSceneRecursive(parent.Scene);
         parent.children.Insert(index, this);
+        MarkChanged();
+        parent.MarkChanged();
         RefreshActivity();
     }
 
@@ -222,6 +257,8 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent.children.Add(this);
+        MarkChanged();
+        parent.MarkChanged();
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
@@ -231,6 +268,7 @@ public sealed class SceneObject
         if (Parent != null)
         {
             Parent.children.Remove(this);
+            Parent.MarkChanged();
             Parent = null;
         }
         else
@@ -245,7 +283,23 @@ public sealed class SceneObject
         for (var i = 0; i < children.Count; i++) children[i].SetSceneRecursive(scene);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        MarkChanged();
+    }
+
+    /// <summary>Stamps this object as changed for drawing, and its ancestors as having a changed subtree.</summary>
+    internal void MarkChanged()
+    {
+        var stamp = World.DrawStamp;
+        ChangedAt = stamp;
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.SubtreeChangedAt == stamp) break;
+            o.SubtreeChangedAt = stamp;
+        }
+    }
 
     /// <summary>Recomputes effective activity for this subtree and fires enable and disable hooks.</summary>
     /// <remarks>

@@ -43,6 +43,16 @@ public sealed partial class World : IDisposable
     private readonly List<AudioSource> heldSounds = new();
     internal List<UI.Label> DirtyLabels { get; private set; } = new();
 
+    /// <summary>
+    /// The stamp that drawing changes made now receive (<see cref="SceneObject.ChangedAt"/>). A renderer
+    /// that keeps what it drew calls <see cref="AdvanceDrawStamp"/> as it looks at the scene; whatever
+    /// changes afterwards is stamped later than anything it has seen.
+    /// </summary>
+    public long DrawStamp { get; private set; } = 1;
+
+    /// <summary>Starts a new draw stamp and returns it: changes from now on carry it or a later one.</summary>
+    public long AdvanceDrawStamp() => ++DrawStamp;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();

@@ -6,25 +6,69 @@ namespace Quillmoor.Engine.UI;
 /// </summary>
 public sealed class Button : Component
 {
+    private bool interactable = true;
+    private Color pressedTint = new(0.78f, 0.78f, 0.78f, 1);
+    private Color hoverTint = new(0.96f, 0.96f, 0.96f, 1);
+    private Color disabledTint = new(0.6f, 0.6f, 0.6f, 0.8f);
+    private float pressedScale = 0.95f;
+    private float hoverScale = 1.06f;
+
     private List<Action> listeners = new();
     /// <summary>The listeners as of their last change, so a click copies nothing (a listener may add or remove listeners).</summary>
     private Action[]? calling;
+    private bool isPressed;
+    private bool isHovered;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => SetDrawn(ref interactable, value);
+    }
 
     /// <summary>Tint of the target picture while pressed, hovered and non-interactable.</summary>
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f, 1);
-    public Color HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f, 1);
-    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.8f);
+    public Color PressedTint
+    {
+        get => pressedTint;
+        set => SetDrawn(ref pressedTint, value);
+    }
+
+    public Color HoverTint
+    {
+        get => hoverTint;
+        set => SetDrawn(ref hoverTint, value);
+    }
+
+    public Color DisabledTint
+    {
+        get => disabledTint;
+        set => SetDrawn(ref disabledTint, value);
+    }
 
     /// <summary>Grows slightly while pressed (a squash the player can feel).</summary>
-    public float PressedScale { get; set; } = 0.95f;
+    public float PressedScale
+    {
+        get => pressedScale;
+        set => SetDrawn(ref pressedScale, value);
+    }
 
     /// <summary>Grows a little under the pointer, so the player sees what a click would press.</summary>
-    public float HoverScale { get; set; } = 1.06f;
+    public float HoverScale
+    {
+        get => hoverScale;
+        set => SetDrawn(ref hoverScale, value);
+    }
 
-    public bool IsPressed { get; internal set; }
-    public bool IsHovered { get; internal set; }
+    public bool IsPressed
+    {
+        get => isPressed;
+        internal set => SetDrawn(ref isPressed, value);
+    }
+
+    public bool IsHovered
+    {
+        get => isHovered;
+        internal set => SetDrawn(ref isHovered, value);
+    }
 
     /// <summary>Number of listeners (scene contracts check that a button does something).</summary>
     public int ListenerCount => listeners.Count;

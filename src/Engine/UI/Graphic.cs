@@ -3,13 +3,24 @@ namespace Quillmoor.Engine.UI;
 /// <summary>Something drawn: a picture or a label. A raycast target takes taps and blocks what lies below.</summary>
 public abstract class Graphic : Component
 {
-    public Color Color { get; set; } = Color.White;
+    private Color color = Color.White;
+    private bool visible = true;
+
+    public Color Color
+    {
+        get => color;
+        set => SetDrawn(ref color, value);
+    }
 
     /// <summary>Whether taps stop at this graphic (it blocks everything drawn below it).</summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>The graphic's own switch for drawing (the component stays enabled).</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set => SetDrawn(ref visible, value);
+    }
 
     /// <summary>
     /// Where the window's renderer keeps what it derived from this graphic (a sprite's place on its
@@ -21,14 +32,39 @@ public abstract class Graphic : Component
 /// <summary>Multiplies the alpha of a whole subtree and can make it ignore taps.</summary>
 public sealed class AlphaGroup : Component
 {
-    public float Alpha { get; set; } = 1f;
-    public bool Interactable { get; set; } = true;
+    private float alpha = 1f;
+    private bool interactable = true;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => SetDrawn(ref alpha, value);
+    }
+
+    public bool Interactable
+    {
+        get => interactable;
+        set => SetDrawn(ref interactable, value);
+    }
+
     public bool BlocksRaycasts { get; set; } = true;
 }
 
 /// <summary>Draws this subtree on its own sorting layer and order, above or below the tree order.</summary>
 public sealed class SortOrder : Component
 {
-    public string Layer { get; set; } = "Default";
-    public int Order { get; set; }
+    private string layer = "Default";
+    private int order;
+
+    public string Layer
+    {
+        get => layer;
+        set => SetDrawn(ref layer, value);
+    }
+
+    public int Order
+    {
+        get => order;
+        set => SetDrawn(ref order, value);
+    }
 }

@@ -14,6 +14,17 @@ public enum TextAlign
 /// </summary>
 public sealed class Label : Graphic
 {
+    private TextAlign align = TextAlign.MiddleCenter;
+    private bool bold;
+    private bool italic;
+    private bool richTextEnabled = true;
+    private bool wrap = true;
+    private bool bestFit;
+    private float minFontSize = 12;
+    private Color? outlineColor;
+    private float outlineWidth = 3;
+    private float lineSpacing = 1f;
+
     private string text = "";
     private float fontSize = 40;
     private bool dirty;
@@ -28,6 +39,7 @@ public sealed class Label : Graphic
             value ??= "";
             if (text == value) return;
             text = value;
+            Owner?.MarkChanged();
             MarkDirty();
         }
     }
@@ -39,29 +51,73 @@ public sealed class Label : Graphic
         {
             if (fontSize == value) return;
             fontSize = value;
+            Owner?.MarkChanged();
             MarkDirty();
         }
     }
 
-    public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
-    public bool Bold { get; set; }
-    public bool Italic { get; set; }
-    public bool RichTextEnabled { get; set; } = true;
+    public TextAlign Align
+    {
+        get => align;
+        set => SetDrawn(ref align, value);
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set => SetDrawn(ref bold, value);
+    }
+
+    public bool Italic
+    {
+        get => italic;
+        set => SetDrawn(ref italic, value);
+    }
+
+    public bool RichTextEnabled
+    {
+        get => richTextEnabled;
+        set => SetDrawn(ref richTextEnabled, value);
+    }
 
     /// <summary>Wraps at word (or, for Chinese, character) boundaries to the rectangle's width.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => wrap;
+        set => SetDrawn(ref wrap, value);
+    }
 
     /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits the rectangle.</summary>
-    public bool BestFit { get; set; }
+    public bool BestFit
+    {
+        get => bestFit;
+        set => SetDrawn(ref bestFit, value);
+    }
 
-    public float MinFontSize { get; set; } = 12;
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set => SetDrawn(ref minFontSize, value);
+    }
 
     /// <summary>Colour of the outline effect; null draws no outline.</summary>
-    public Color? OutlineColor { get; set; }
+    public Color? OutlineColor
+    {
+        get => outlineColor;
+        set => SetDrawn(ref outlineColor, value);
+    }
 
-    public float OutlineWidth { get; set; } = 3;
+    public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => SetDrawn(ref outlineWidth, value);
+    }
 
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set => SetDrawn(ref lineSpacing, value);
+    }
 
     /// <summary>Raised after the label's text geometry was rebuilt (at the end of the frame of a change).</summary>
     public event Action<Label>? GeometryRebuilt;

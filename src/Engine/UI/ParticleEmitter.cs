@@ -27,6 +27,10 @@ public struct Particle
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
+    private string? sprite;
+    private string sortingLayer = "Default";
+    private int sortingOrder;
+
     private Particle[] particles = new Particle[64];
     private int count;
     private float emitDebt;
@@ -37,7 +41,12 @@ public sealed class ParticleEmitter : Component
     private uint randomState = 1;
 
     public ParticleKind Kind { get; set; } = ParticleKind.Sparkles;
-    public string? Sprite { get; set; }
+    public string? Sprite
+    {
+        get => sprite;
+        set => SetDrawn(ref sprite, value);
+    }
+
     public int MaxParticles { get; set; } = 64;
     public int Burst { get; set; } = 12;
 
@@ -66,8 +75,17 @@ public sealed class ParticleEmitter : Component
     /// <summary>Multiplies every particle's size (the particle scaler sets it from the screen).</summary>
     public float SizeScale { get; set; } = 1f;
 
-    public string SortingLayer { get; set; } = "Default";
-    public int SortingOrder { get; set; }
+    public string SortingLayer
+    {
+        get => sortingLayer;
+        set => SetDrawn(ref sortingLayer, value);
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => SetDrawn(ref sortingOrder, value);
+    }
 
     public bool IsPlaying => playing || count > 0;
     public ReadOnlySpan<Particle> Live => particles.AsSpan(0, count);
