@@ -13,8 +13,12 @@ public sealed class PreferenceCrashTests : IDisposable
     [InlineData("at once")]
     [InlineData("frame")]
     [InlineData("journal")]
+    [InlineData("beside a running store")]
     public async Task A_value_saved_by_a_process_that_is_then_killed_is_kept(string when)
     {
+        // "beside a running store": this process holds the store (and its save journal) open all along, so the
+        // probe's store commits its frame directly.
+        using var running = when == "beside a running store" ? PreferenceStore.Open(folder.Path) : null;
         const string value = "2026-12-23 08:30:00 汉堡";
         var probe = Path.Combine(AppContext.BaseDirectory, "Quillmoor.PrefsProbe.dll");
         Assert.True(File.Exists(probe), $"the probe program is missing at {probe}");
@@ -28,7 +32,7 @@ public sealed class PreferenceCrashTests : IDisposable
         foreach (var argument in new[] { probe, folder.Path, "VremeQuit", value }) start.ArgumentList.Add(argument);
         // "frame": a component saves during a frame, and the probe reports once that frame has ended.
         // "journal": the same with the store's writer held, so the value is in the save journal alone.
-        if (when != "at once") start.ArgumentList.Add(when);
+        if (when != "at once") start.ArgumentList.Add(running != null ? "frame" : when);
 
         using (var process = Process.Start(start)!)
         {
@@ -46,7 +50,10 @@ public sealed class PreferenceCrashTests : IDisposable
             }
 
             Assert.True(line == "saved", $"the probe said \"{line}\"; its errors: {await errors}");
+            if (running != null) Assert.Contains("save journal", await errors, StringComparison.Ordinal);
         }
+
+        running?.Dispose();
 
         // The probe never closed the store, so its save is still in the save journal or the write-ahead log.
         Assert.True(File.Exists(folder.StoreFile + "-wal") || File.Exists(folder.StoreFile + "-saves"));
