@@ -19,24 +19,6 @@ public partial class LevelGenerator
 
     public void ActivateHappyTimePowerUp() => BuyStartPowerUp(PowerUps.HappyTime, happyTimePowerPrice);
 
-    /// <summary>
-    /// A level left from its goal pop-up was never played: the start power-ups bought there go back to the
-    /// balance (stored at once). Returns the coins given back; nothing once the level has started.
-    /// </summary>
-    public int RefundStartPowerUps()
-    {
-        if (gameStarted) return 0;
-        var refund = 0;
-        foreach (var powerUp in PowerUps.StartPowerUps)
-        {
-            if (powerUp.IsActive?.Invoke() != true) continue;
-            refund += StartPowerUpPrice(powerUp);
-            powerUp.SetActive?.Invoke(false);
-        }
-        if (refund > 0) GlobalVariables.AddCoins(World, refund);
-        return refund;
-    }
-
     /// <summary>Takes <paramref name="numberOfCoins"/> (minus the price) off the balance; the goal pop-up's label counts down.</summary>
     public void BuyStartPowerUp(int numberOfCoins)
     {
@@ -66,12 +48,6 @@ public partial class LevelGenerator
         yield return Wait.Seconds(HintsPanelDelay);
         SetActive(hintHolder ?? Find(IngredientsHolder), false);
     }
-
-    private int StartPowerUpPrice(PowerUpRecord powerUp) =>
-        powerUp == PowerUps.Hints ? hintPowerPrice
-        : powerUp == PowerUps.TipMaster ? tipsMasterPowerPrice
-        : powerUp == PowerUps.HappyTime ? happyTimePowerPrice
-        : powerUp.Price;
 
     /// <summary>One purchase of a start power-up, at most once per level; refused without coins.</summary>
     private void BuyStartPowerUp(PowerUpRecord powerUp, int price)

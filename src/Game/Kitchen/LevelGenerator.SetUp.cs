@@ -140,10 +140,7 @@ public partial class LevelGenerator
 
     public void DisableInteraction() => SetKitchenInteractable(false);
 
-    /// <summary>
-    /// Leaves the level: <paramref name="msg"/> is "restart", "home" or "next" (any letter case), or
-    /// "back" for a level left from its opening pop-up, back to the chooser it was picked from.
-    /// </summary>
+    /// <summary>Leaves the level: <paramref name="msg"/> is "restart", "home" or "next" (any letter case).</summary>
     public void StartLoadingSceneFromGameplay(string msg)
     {
         // A double click on "next" would otherwise skip a level; "restart" then "home" would mix both.
@@ -177,13 +174,6 @@ public partial class LevelGenerator
                 break;
             case "next":
                 GlobalVariables.currentLevel += 1;
-                break;
-            case "back":
-                // The shown world and the mode stay, so the main scene can open their chooser again.
-                videoChampWatched = false;
-                SoundManager.Instance?.Stop_GameplayMusic();
-                GlobalVariables.SceneToLoad = 0;
-                GlobalVariables.returnToChooser = true;
                 break;
         }
 

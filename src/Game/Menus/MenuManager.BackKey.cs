@@ -18,9 +18,6 @@ public partial class MenuManager
         new(3, 1.5f, m => { m.ShowPopUpMenu(m.PopUp(ShopHolder)); m.PauseGame(); }, 1),
         // The settings over the pause pop-up: back to the pause.
         new(SettingsOverPause, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpSettings)), 2),
-        new(OpeningPopUpState, 1.0f, m => m.BackFromOpeningPopUp(), null),
-        // A result menu: what its home button does.
-        new(ResultMenuState, 2.0f, m => m.LeaveLevel("home"), null),
     };
 
     // Chef Championship: there is no level clock to hold.
@@ -32,7 +29,6 @@ public partial class MenuManager
         new(4, 2.0f, m => m.LeaveLevelHome(), null),
         new(5, 2.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpMessage)), 3),
         new(SettingsOverPause, 1.0f, m => m.ClosePopUpMenu(m.PopUp(PopUpSettings)), 2),
-        new(OpeningPopUpState, 1.0f, m => m.BackFromOpeningPopUp(), null),
         // The video review on offer: no, thank you, as its close control says.
         new(VideoReviewState, 1.0f, m => m.Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.CloseWatchVideoReview(), null),
     };
@@ -74,9 +70,9 @@ public partial class MenuManager
         var scene = World.ActiveScene.Name;
         if (scene == GamePlayScene)
         {
-            // A level that is over takes no pause (pausing would restart a clock that has already run
-            // out); only its result menu answers, once it is shown.
-            if (LevelIsOver() && popupType != ResultMenuState) return null;
+            // A level that is over takes no pause: the TimeAttack end keeps the "level running" state,
+            // and pausing then would restart a clock that has already run out.
+            if (LevelIsOver()) return null;
             // Nor does a level whose clocks have not started (the start delay, the tips tutorial):
             // they would start later under the open pause pop-up, as the pause button, still off, knows.
             // A time freeze holds the clocks too, but the level runs: it pauses.

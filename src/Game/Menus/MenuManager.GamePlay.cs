@@ -8,10 +8,6 @@ namespace Quillmoor.Game.Menus;
 // and what the back key asks of the level clock and the level controller.
 public partial class MenuManager
 {
-    /// <summary>The gameplay scene's state while the level's opening pop-up (goal, unlocked item, introduction) is shown.</summary>
-    public const int OpeningPopUpState = 7;
-    /// <summary>The gameplay scene's state while a win, lose or TimeAttack end menu is shown.</summary>
-    public const int ResultMenuState = 8;
     /// <summary>The championship's state while its video review is on offer, before the judges rank the burger.</summary>
     public const int VideoReviewState = 9;
 
@@ -84,24 +80,6 @@ public partial class MenuManager
         var clock = Find(LevelTimer.ObjectName)?.Get<LevelTimer>();
         return GlobalVariables.GameplayMode != LevelGenerator.ChampionshipMode && clock != null && clock.counterTime <= 0;
     }
-
-    /// <summary>
-    /// The back key on the level's opening pop-up: the unlocked item's notice goes on to the goal, as its
-    /// continue control does; the goal or the introduction takes the player back to the chooser the level
-    /// was picked from, with the start power-ups bought there paid back. Between two pop-ups it waits.
-    /// </summary>
-    private void BackFromOpeningPopUp()
-    {
-        if (levelStartRequested) return;
-        if (IsOpenPopUp(PopUpGoal) || IsOpenPopUp(PopUpMessage))
-        {
-            Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.RefundStartPowerUps();
-            LeaveLevel("back");
-        }
-        else if (IsOpenPopUp(PopUpUnlocked)) CloseUnlockedPopUpAndStartGoalPopUp();
-    }
-
-    private bool IsOpenPopUp(string name) => PopUp(name) is { ActiveSelf: true } popUp && popUp.Get<Menu>()?.IsOpen == true;
 
     private void PauseGame() => Find(LevelTimer.ObjectName)?.Get<LevelTimer>()?.PauseGame();
 

@@ -30,7 +30,6 @@ public partial class MenuManager
         Log.Debug("disabledObjects.Length " + disabledObjects.Count);
         foreach (var obj in disabledObjects) obj.SetActive(false);
         if (scene != MapScene && currentMenu != null) ShowMenu(currentMenu.Owner);
-        if (scene == MainScene && GlobalVariables.returnToChooser) StartRoutine(nameof(ReturnToChooser));
         if (scene == MainScene) ScheduleStartUpPopUps();
     }
 

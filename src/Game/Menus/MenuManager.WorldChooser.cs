@@ -1,7 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Diagnostics;
-using Quillmoor.Engine.Routines;
 using Quillmoor.Engine.UI;
 using Quillmoor.Game.Audio;
 using Quillmoor.Game.Progress;
@@ -48,21 +47,6 @@ public partial class MenuManager
         ShowCoins(Owner.FindChild(WorldChooserCoinsPath)?.Get<Label>());
         ShowPopUpMenu(MenuObject(WorldChooserMenu));
         SetArrivingStateOfWorldChooser();
-    }
-
-    /// <summary>
-    /// A main scene reached by backing out of a level's opening pop-up: the world chooser opens on the
-    /// world and mode the level was picked from, and for a career level its level grid too. A daily reward
-    /// arriving with the scene keeps the main menu.
-    /// </summary>
-    public IEnumerator<Wait> ReturnToChooser()
-    {
-        GlobalVariables.returnToChooser = false;
-        // The daily reward decides when its component starts, which may be after this one.
-        yield return Wait.Frame;
-        if (DailyRewards.IsShowing || popupType != 1) yield break;
-        OpenWorldChooser();
-        if (GlobalVariables.GameplayMode == CareerMode) StartModeOrLevelSelector();
     }
 
     public void MoveLeftWorld()

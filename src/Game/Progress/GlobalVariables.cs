@@ -42,11 +42,6 @@ public partial class GlobalVariables : Component
     public static int maxLevelWorld3 = 0;
     public static bool removeAds = false;
     public static bool doubleCoins = false;
-    /// <summary>
-    /// The player backed out of a level's opening pop-up: the next main scene opens on the chooser the
-    /// level was picked from (the shown world and mode) instead of the main menu.
-    /// </summary>
-    public static bool returnToChooser = false;
 
     /// <summary>Per-level entries of each world ("-1" locked, "0" open, "1".."3" stars); index 0 is level 1.</summary>
     public string[] world1Stars = new string[StarString.LevelsPerWorld];
@@ -154,7 +149,6 @@ public partial class GlobalVariables : Component
         maxLevelWorld3 = 0;
         removeAds = false;
         doubleCoins = false;
-        returnToChooser = false;
     }
 
     // A stored instance from a world that has since been torn down (a restart in tests) is stale.

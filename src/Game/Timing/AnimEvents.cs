@@ -99,8 +99,6 @@ public class AnimEvents : Component
         yield return Wait.Seconds(OpeningPopUpDelay);
 
         var menus = MenuController(World);
-        // The back key now answers the opening pop-up (on to the goal, or back to the chooser).
-        if (MenuManager.popupType == 0) MenuManager.popupType = MenuManager.OpeningPopUpState;
         switch (GlobalVariables.GameplayMode)
         {
             case LevelGenerator.CareerMode:

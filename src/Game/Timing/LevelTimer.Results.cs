@@ -46,8 +46,6 @@ public partial class LevelTimer
             sound?.Play_Lose();
             MenuManager.popupType = 0;
             menus?.ShowMenu(PopUp(World, "LoseMenu"));
-            // The back key answers the result menu as its home button does.
-            MenuManager.popupType = MenuManager.ResultMenuState;
             ReconcileMealEarnings();
             SetText(Find("IngredientsScoreLoseText"), LevelGenerator.mealEarningFinal.ToString());
             SetText(Find("TipsScoreLoseText"), LevelGenerator.tipsEarningsFinal.ToString());
@@ -68,7 +66,6 @@ public partial class LevelTimer
         MenuManager.popupType = 0;
         // Shown first: the menu's texts and star holders can only be found once it is active.
         menus?.ShowMenu(PopUp(World, "WinMenu"));
-        MenuManager.popupType = MenuManager.ResultMenuState;
         ReconcileMealEarnings();
         SetText(Find("IngredientsScoreWinText"), LevelGenerator.mealEarningFinal.ToString());
         SetText(Find("TipsScoreWinText"), LevelGenerator.tipsEarningsFinal.ToString());
@@ -96,7 +93,6 @@ public partial class LevelTimer
         Log.Debug("<color=cyan>TimeAttack MODE</color>");
         sound?.Play_Win();
         MenuController(World)?.ShowMenu(PopUp(World, "TimeAttackEndMenu"));
-        MenuManager.popupType = MenuManager.ResultMenuState;
         // A meal served in the run's last second is booked with the next order, which never comes.
         ReconcileMealEarnings();
         SetText(Find("TimeAttackFinalText"), LevelGenerator.mealEarningFinal.ToString());

@@ -1,6 +1,5 @@
 using Quillmoor.Game.Kitchen;
 using Quillmoor.Game.Menus;
-using Quillmoor.Game.Progress;
 using Quillmoor.Game.Scenes;
 
 namespace Quillmoor.Game.Tests.Scenes;
@@ -75,19 +74,18 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Back_on_the_TimeAttack_end_goes_home_without_a_pause()
+    public void Back_does_nothing_once_a_TimeAttack_run_has_ended()
     {
         using var game = Started(LevelLaunch.Modes.TimeAttack);
         game.T.RunUntil(() => game.IsOpen("TimeAttackEndMenu"), 80, "the end of the run");
         var wins = game.T.Sounds.Count(s => s == "Win");
 
         game.T.PressBack();
-        game.T.Step();
+        game.T.Advance(3);
 
         Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
         Assert.False(LevelGenerator.gameActive);
         Assert.Equal(wins, game.T.Sounds.Count(s => s == "Win"));
-        AssertHome(game);
     }
 
     [Fact]
@@ -123,97 +121,18 @@ public class BackKeyTests
     }
 
     [Fact]
-    public void Back_on_the_lose_menu_goes_home_as_its_home_button_does()
+    public void Back_does_nothing_on_the_goal_pop_up_nor_on_the_result_menu()
     {
         using var game = new GamePlayWorld(world: 1, level: 12);
         game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
+        game.T.PressBack();
+        Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
+
         Assert.True(game.T.Tap("Canvas/PopUps/PopUpGoal/AnimationHolder/Body/ButtonStart"));
         game.T.RunUntil(() => game.IsOpen("LoseMenu"), 100, "the lose menu");
-        Assert.Equal(MenuManager.ResultMenuState, MenuManager.popupType);
-
         game.T.PressBack();
         game.T.Step();
         Assert.Null(game.T.Find("Canvas/PopUps/PopUpPause"));
-        AssertHome(game);
-    }
-
-    [Fact]
-    public void Back_on_the_goal_pop_up_returns_to_the_level_grid_and_pays_back_the_start_power_ups()
-    {
-        using var game = new GamePlayWorld(world: 1, level: 12, coins: 2000);
-        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 5, "the goal pop-up");
-        Assert.Equal(MenuManager.OpeningPopUpState, MenuManager.popupType);
-        Assert.True(game.T.Tap("Canvas/PopUps/PopUpGoal/AnimationHolder/Body/ContentHolder/PowerslHolder/PowerUp0/Icon"));
-        Assert.Equal(1000, GlobalVariables.coins);
-
-        game.T.PressBack();
-        // Once: a second back while the curtain falls asks for nothing more.
-        game.T.Advance(0.3);
-        game.T.PressBack();
-        Assert.Equal(2000, GlobalVariables.coins);
-        Assert.Equal(2000, game.T.Prefs.GetInt(GlobalVariables.Keys.Coins));
-        Assert.False(LevelGenerator.hintsPowerActive);
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MainScene.Name, 3, "the main scene");
-        game.T.Step(3);
-
-        // The level grid of the world the level was picked from, over the carousel and mode selector.
-        var menus = game.T.Get("Canvas").Require<MenuManager>();
-        Assert.Equal(7, MenuManager.popupType);
-        Assert.True(menus.MenuObject("LevelChooserMenu")!.Require<Menu>().IsOpen);
-        Assert.True(menus.MenuObject("WorldChooserMenu")!.Require<Menu>().IsOpen);
-        Assert.Equal((1, 1, 0), (GlobalVariables.numberOfWorldSelected, GlobalVariables.GameplayMode, GlobalVariables.SceneToLoad));
-        Assert.False(GlobalVariables.returnToChooser);
-        Assert.Contains("MenuMusic", game.T.Sounds);
-
-        // And back from there as from any grid: the carousel, then the main menu.
-        game.T.PressBack();
-        Assert.Equal(6, MenuManager.popupType);
-        game.T.Advance(1.1);
-        game.T.PressBack();
-        Assert.Equal(1, MenuManager.popupType);
-    }
-
-    [Fact]
-    public void Back_on_the_unlocked_item_goes_on_to_the_goal_as_its_continue_control_does()
-    {
-        using var game = new GamePlayWorld(world: 1, level: 10);
-        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpUnlocked), 5, "the unlocked pop-up");
-
-        game.T.PressBack();
-        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpGoal), 2, "the goal pop-up");
-        Assert.False(game.IsOpen(MenuManager.PopUpUnlocked));
-        Assert.Equal(GamePlayScene.Name, game.T.World.ActiveScene.Name);
-        Assert.Equal(MenuManager.OpeningPopUpState, MenuManager.popupType);
-
-        game.T.Advance(1.1);
-        game.T.PressBack();
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MainScene.Name, 3, "the main scene");
-    }
-
-    [Fact]
-    public void Back_on_the_TimeAttack_introduction_returns_to_the_mode_selector_with_TimeAttack_chosen()
-    {
-        using var game = new GamePlayWorld(world: 1, level: 1, LevelLaunch.Modes.TimeAttack);
-        game.T.RunUntil(() => game.IsOpen(MenuManager.PopUpMessage), 5, "the introduction");
-
-        game.T.PressBack();
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MainScene.Name, 3, "the main scene");
-        game.T.Step(3);
-
-        var menus = game.T.Get("Canvas").Require<MenuManager>();
-        Assert.Equal(6, MenuManager.popupType);
-        Assert.True(menus.MenuObject("WorldChooserMenu")!.Require<Menu>().IsOpen);
-        Assert.Equal(MenuManager.TimeAttackMode, GlobalVariables.GameplayMode);
-        Assert.True(game.T.Get("SelectedHolder").GetChild(MenuManager.TimeAttackMode).ActiveSelf);
-    }
-
-    /// <summary>The level is left as "home" leaves it: the main menu of world 1 in career mode.</summary>
-    private static void AssertHome(GamePlayWorld game)
-    {
-        game.T.RunUntil(() => game.T.World.ActiveScene.Name == MainScene.Name, 3, "home");
-        game.T.Step(3);
-        Assert.Equal((1, 1, 0), (GlobalVariables.numberOfWorldSelected, GlobalVariables.GameplayMode, GlobalVariables.SceneToLoad));
-        Assert.Equal(1, MenuManager.popupType);
-        Assert.Equal("MainMenu", game.T.Get("Canvas").Require<MenuManager>().currentMenu?.Owner.Name);
+        Assert.True(game.IsOpen("LoseMenu"));
     }
 }

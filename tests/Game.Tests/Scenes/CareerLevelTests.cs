@@ -30,8 +30,7 @@ public class CareerLevelTests
         Assert.Equal(LevelGenerator.score, int.Parse(game.Text("IngredientsScoreWinText")) + int.Parse(game.Text("TipsScoreWinText")));
         var world1 = game.T.Prefs.GetString("AllLevels").Split('%')[0].Split('!');
         Assert.Equal(("3", "0", "-1"), (world1[11], world1[12], world1[13]));
-        // The back key answers the result menu (as its home button).
-        Assert.Equal(MenuManager.ResultMenuState, MenuManager.popupType);
+        Assert.Equal(0, MenuManager.popupType);
         Assert.Contains("Win", game.T.Sounds);
 
         // "Next" drops the curtain, passes the loading scene and opens level 13.

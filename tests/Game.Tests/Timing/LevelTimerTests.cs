@@ -80,8 +80,7 @@ public class LevelTimerTests
 
         f.World.Advance(0.4);
         Assert.NotNull(f.World.Find("Canvas/PopUps/" + menu));
-        // The back key answers the result menu (as its home button).
-        Assert.Equal(MenuManager.ResultMenuState, MenuManager.popupType);
+        Assert.Equal(0, MenuManager.popupType);
         var won = menu == "WinMenu";
         var result = won ? "Win" : "Lose";
         Assert.Equal((LevelGenerator.score - 2).ToString(), f.World.Get($"IngredientsScore{result}Text").Require<Label>().Text);
