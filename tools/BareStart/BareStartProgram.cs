@@ -3,17 +3,16 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 
-namespace Quillmoor.Benchmarks.Ratios;
+namespace Quillmoor.BareStart;
 
 /// <summary>
 /// The plainest program that shows the game's atlas: a MonoGame window (offscreen without a display),
 /// the cached atlas pages decoded and uploaded, one frame drawing them with a SpriteBatch into a
 /// 1920 x 1080 target, saved as PNG. Start-up figures of the desktop program are judged against it.
+/// Usage: <c>Quillmoor.BareStart CACHE-FOLDER OUTPUT.png</c>.
 /// </summary>
 public sealed class BareStartProgram : Microsoft.Xna.Framework.Game
 {
-    public const string Option = "--bare-start";
-
     private readonly string cacheFolder;
     private readonly string output;
     private Texture2D[] pages = Array.Empty<Texture2D>();
@@ -30,6 +29,16 @@ public sealed class BareStartProgram : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = false;
+    }
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2)
+        {
+            Console.Error.WriteLine("Usage: Quillmoor.BareStart CACHE-FOLDER OUTPUT.png");
+            return 2;
+        }
+        return Run(args[0], args[1]);
     }
 
     public static int Run(string cacheFolder, string output)
