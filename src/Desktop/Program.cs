@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartTimeline.Mark("main");
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
@@ -39,11 +40,6 @@ public static class Program
         }
     }
 
-    /// <summary>
-    /// Loads the sound clips and opens the device on a worker, from the cache folder the session will
-    /// use; null when that folder cannot be worked out here (the session then reports why, and the
-    /// sound opens after it the plain way).
-    /// </summary>
     private static void DeleteScratch(string folder)
     {
         try
@@ -54,26 +50,6 @@ public static class Program
         {
             // A folder in the temporary files that could not go now is left for the system to clear.
         }
-    }
-
-    private static Task<Engine.Audio.IAudioBackend>? StartAudio(LaunchOptions options, System.Collections.Concurrent.ConcurrentQueue<string> warnings)
-    {
-        string cacheFolder;
-        try
-        {
-            var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
-            cacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
-                !options.ScratchData && Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or StartupException)
-        {
-            return null;
-        }
-        return Task.Run(() =>
-        {
-            var clips = SoundLibrary.Load(cacheFolder, warnings.Enqueue);
-            return AudioDevice.Open(clips.Find, warnings.Enqueue);
-        });
     }
 
     private static int Run(LaunchOptions options)
@@ -117,54 +93,95 @@ public static class Program
             return 1;
         }
 
-        // The sound card opens (and the clips load) while the session opens its preferences.
-        var audioWarnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        var audio = StartAudio(options, audioWarnings);
-        GameSession session;
+        GameSession.ClaimedFolder folder;
         try
         {
-            session = GameSession.Create(options);
+            // Quick, and before any window: a second copy on the same data folder is refused here.
+            folder = GameSession.Claim(options);
         }
         catch (StartupException e)
         {
-            audio?.ContinueWith(t => (t.Result as IDisposable)?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             Console.Error.WriteLine(e.Message);
             return 1;
         }
 
-        using var _ = session;
-        CrashReport.Install(() => session.LogFile, dialog: !options.TakesScreenshot);
-        session.World.Logger.Debug($"{AppVersion.Text} starting.");
-        var sceneProblem = session.CheckScene();
-        if (sceneProblem != null)
+        // What does not need the window starts now on workers, while this thread opens the window and
+        // its GL device: the session (log, preference store, world, services), the atlas (read from the
+        // cache or drawn) and the sound (clips and device). The game joins each when it needs it.
+        var early = new EarlyLog();
+        var opening = Task.Run(() => folder.Open());
+        var atlas = Task.Run(() =>
         {
-            Console.Error.WriteLine(sceneProblem);
-            return CommandLine.UsageExitCode;
-        }
+            var loaded = AtlasBuilder.LoadOrBuild(folder.CacheFolder, SpriteRegistry.Default, log: early.Warning);
+            StartTimeline.Mark("atlas decoded");
+            return loaded;
+        });
+        var audio = Task.Run(() =>
+        {
+            var clips = SoundLibrary.Load(folder.CacheFolder, early.Warning);
+            var device = AudioDevice.Open(clips.Find, early.Warning);
+            StartTimeline.Mark("sound device");
+            return device;
+        });
 
-        // The atlas is drawn or read from the cache while the window opens.
+        GameSession? session = null;
+        try
+        {
+            if (options.SceneName != null)
+            {
+                // A scene asked for by name is checked before the window opens (a wrong name opens none).
+                session = Join(opening, audio, early, options);
+                var sceneProblem = session.CheckScene();
+                if (sceneProblem != null)
+                {
+                    Console.Error.WriteLine(sceneProblem);
+                    return CommandLine.UsageExitCode;
+                }
+            }
+            var run = options.TakesScreenshot
+                ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
+                : options.Demo != null ? DesktopRun.Demonstration : DesktopRun.Interactive;
+            using var game = new DesktopGame(() => (session ??= Join(opening, audio, early, options)).World, atlas, run);
+            game.Run();
+            if (session == null) throw new InvalidOperationException("The window closed before the game's session started.");
+            (session.World.Audio as IDisposable)?.Dispose();
+            session.World.Prefs.Save();
+            if (game.ScreenshotProblem != null)
+            {
+                Console.Error.WriteLine(game.ScreenshotProblem);
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            session ??= opening.IsCompletedSuccessfully ? opening.Result : null;
+            session?.Dispose();
+            if (session == null) audio.ContinueWith(t => (t.Result as IDisposable)?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+    }
+
+    /// <summary>
+    /// Takes over the session opened on a worker on the thread that runs the game: its log becomes this
+    /// thread's, the crash report and the sound device join it, and its first scene starts.
+    /// </summary>
+    private static GameSession Join(Task<GameSession> opening, Task<Engine.Audio.IAudioBackend> audio, EarlyLog early, LaunchOptions options)
+    {
+        var session = opening.GetAwaiter().GetResult();
+        session.Adopt();
+        CrashReport.Install(() => session.LogFile, dialog: !options.TakesScreenshot);
         var log = session.World.Logger;
-        var atlas = Task.Run(() => AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default, log: log.Warning));
-        var run = options.TakesScreenshot
-            ? DesktopRun.ForScreenshot(options.ScreenshotFile!, options.Frames ?? LaunchOptions.DefaultScreenshotFrames)
-            : options.Demo != null ? DesktopRun.Demonstration : DesktopRun.Interactive;
-        if (audio != null && audio.Wait(TimeSpan.FromSeconds(30)) && audio.IsCompletedSuccessfully) session.World.Audio = audio.Result;
+        log.Debug($"{AppVersion.Text} starting.");
+        if (audio.Wait(TimeSpan.FromSeconds(30)) && audio.IsCompletedSuccessfully) session.World.Audio = audio.Result;
         else
         {
             var clips = SoundLibrary.Load(session.CacheFolder, log.Warning);
             session.World.Audio = AudioDevice.Open(clips.Find, log.Warning);
         }
-        while (audioWarnings.TryDequeue(out var warning)) log.Warning(warning);
+        early.Forward(log);
+        StartTimeline.Mark("sound joined");
         session.Start();
-        using var game = new DesktopGame(session.World, atlas, run);
-        game.Run();
-        (session.World.Audio as IDisposable)?.Dispose();
-        session.World.Prefs.Save();
-        if (game.ScreenshotProblem != null)
-        {
-            Console.Error.WriteLine(game.ScreenshotProblem);
-            return 1;
-        }
-        return 0;
+        StartTimeline.Mark("entry scene");
+        return session;
     }
 }

@@ -52,6 +52,23 @@ public class AtlasTests
     }
 
     [Fact]
+    public void A_released_page_lets_its_pixels_and_png_go_and_says_so()
+    {
+        using var temp = TestFolders.NewTemp();
+        AtlasBuilder.LoadOrBuild(temp.Path, SmallRegistry(), log: _ => { });
+        var page = AtlasBuilder.LoadOrBuild(temp.Path, SmallRegistry(), log: _ => { }).Pages[0];
+        Assert.False(page.IsReleased);
+        Assert.NotEmpty(page.Png);
+
+        page.Release();
+
+        Assert.True(page.IsReleased);
+        Assert.Throws<InvalidOperationException>(() => page.Pixels);
+        Assert.Throws<InvalidOperationException>(() => page.Png);
+        Assert.Throws<InvalidOperationException>(() => page.PixelAt(0, 0));
+    }
+
+    [Fact]
     public void A_changed_drawing_version_is_drawn_again()
     {
         using var temp = TestFolders.NewTemp();

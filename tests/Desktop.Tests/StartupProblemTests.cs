@@ -50,6 +50,27 @@ public sealed class StartupProblemTests : IDisposable
     }
 
     [Fact]
+    public async Task The_folder_is_claimed_before_the_session_opens_and_a_session_opened_on_a_worker_logs_on_the_game_thread()
+    {
+        var options = new LaunchOptions { DataDirectory = folder };
+        var claimed = GameSession.Claim(options);
+        // A second copy is refused by the claim alone, before the first has opened anything.
+        Assert.Throws<StartupException>(() => GameSession.Claim(options));
+
+        using var session = await Task.Run(() => claimed.Open(logToConsole: false));
+        try
+        {
+            session.Adopt();
+            Assert.Same(session.World.Logger, Engine.Diagnostics.Log.Current);
+            Assert.Equal(claimed.CacheFolder, session.CacheFolder);
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.Current = Engine.Diagnostics.Log.Global;
+        }
+    }
+
+    [Fact]
     public void An_unusable_data_folder_stops_the_start_instead_of_playing_without_saving()
     {
         File.WriteAllText(Path.Combine(folder, "a file"), "in the way");

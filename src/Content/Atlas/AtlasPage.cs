@@ -6,16 +6,18 @@ namespace Quillmoor.Content.Atlas;
 /// One atlas page: <see cref="Pixels"/> holds Width x Height pixels as R, G, B, A bytes, row by
 /// row from the top, with PREMULTIPLIED alpha (ready for a texture drawn with premultiplied
 /// blending). <see cref="Png"/> is the same page as a PNG file (straight alpha, as PNG stores it).
+/// Once the page is on the GPU, <see cref="Release"/> lets both go.
 /// </summary>
 public sealed class AtlasPage
 {
+    private byte[]? pixels;
     private byte[]? png;
 
     internal AtlasPage(int width, int height, byte[] pixels, byte[]? png = null)
     {
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
         this.png = png;
     }
 
@@ -23,16 +25,30 @@ public sealed class AtlasPage
     public int Height { get; }
 
     /// <summary>RGBA8888, premultiplied alpha, stride Width * 4.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException("The atlas page's pixels were released once it went to the GPU.");
 
     /// <summary>The page encoded as PNG (made on first use when the page was drawn this run).</summary>
     public byte[] Png => png ??= Encode(Width, Height, Pixels);
 
+    /// <summary>Whether <see cref="Release"/> has let the pixels go.</summary>
+    public bool IsReleased => pixels == null;
+
+    /// <summary>
+    /// Lets the pixels and the PNG bytes go (a page uploaded to a texture needs neither, and four pages
+    /// are 64 MiB); the cache on disk still holds the page should it be needed again.
+    /// </summary>
+    public void Release()
+    {
+        pixels = null;
+        png = null;
+    }
+
     /// <summary>Premultiplied colour of one pixel.</summary>
     public SKColor PixelAt(int x, int y)
     {
+        var p = Pixels;
         var i = (y * Width + x) * 4;
-        return new SKColor(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        return new SKColor(p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     internal static byte[] Encode(int width, int height, byte[] pixels)
@@ -52,10 +68,20 @@ public sealed class AtlasPage
         if (codec.Info.Width is < 1 or > Sprites.AtlasLimits.PageSize || codec.Info.Height is < 1 or > Sprites.AtlasLimits.PageSize)
             throw new InvalidDataException($"Atlas page claims {codec.Info.Width} x {codec.Info.Height} pixels, more than a page holds.");
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
+        // Decoded straight into the page's own array: no native bitmap of the same size beside it.
+        var pixels = new byte[info.BytesSize];
+        SKCodecResult result;
+        var pinned = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            result = codec.GetPixels(info, pinned.AddrOfPinnedObject());
+        }
+        finally
+        {
+            pinned.Free();
+        }
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
             throw new InvalidDataException($"Atlas page PNG failed to decode: {result}.");
-        return new AtlasPage(info.Width, info.Height, bitmap.Bytes, png);
+        return new AtlasPage(info.Width, info.Height, pixels, png);
     }
 }

@@ -14,6 +14,7 @@ public readonly record struct SpriteRegion(Texture2D Texture, float U0, float V0
 /// <summary>
 /// The atlas pages on the GPU. The last page is made full height so that its unused rows can hold
 /// the glyphs of the regular font: text and sprites then share one texture and batch together.
+/// With <c>releasePixels</c> each page's pixels are let go once the page is uploaded.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, SpriteRegion> cache = new(StringComparer.Ordinal);
     private readonly Texture2D? fallbackWhite;
 
-    public SpriteTextures(GraphicsDevice device, SpriteAtlas atlas)
+    public SpriteTextures(GraphicsDevice device, SpriteAtlas atlas, bool releasePixels = false)
     {
         this.atlas = atlas;
         pages = new Texture2D[atlas.Pages.Count];
@@ -45,6 +46,7 @@ public sealed class SpriteTextures : IDisposable
                 GlyphTexture = texture;
             }
             texture.SetData(0, new XnaRectangle(0, 0, page.Width, page.Height), page.Pixels, 0, page.Pixels.Length);
+            if (releasePixels) page.Release();
             pages[i] = texture;
         }
 

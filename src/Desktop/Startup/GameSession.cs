@@ -23,8 +23,7 @@ public sealed class GameSession : IDisposable
         World = world;
         DataFolder = dataFolder;
         this.fileLog = fileLog;
-        CacheFolder = Engine.Preferences.CacheFolder.Resolve(dataFolder,
-            !options.ScratchData && Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+        CacheFolder = ResolveCacheFolder(options, dataFolder);
         this.folderLock = folderLock;
     }
 
@@ -43,16 +42,63 @@ public sealed class GameSession : IDisposable
     /// <see cref="StartupException"/> with one line for the player when the data folder cannot be written
     /// or another copy of the game runs on it: the game never plays on without saving.
     /// </summary>
-    public static GameSession Create(LaunchOptions options, bool logToConsole = true, bool logToFile = true)
+    public static GameSession Create(LaunchOptions options, bool logToConsole = true, bool logToFile = true) =>
+        Claim(options).Open(logToConsole, logToFile);
+
+    /// <summary>
+    /// The first, quick half of <see cref="Create"/>: takes the data folder for this process, so that a
+    /// second copy is refused before any window opens. Throws <see cref="StartupException"/> as Create does.
+    /// </summary>
+    public static ClaimedFolder Claim(LaunchOptions options)
     {
         var dataFolder = Engine.Preferences.DataFolder.Resolve(options.DataDirectory);
         var folderLock = DataFolderLock.TryAcquire(dataFolder, out var problem) ?? throw new StartupException(problem!);
+        StartTimeline.Mark("folder locked");
+        return new ClaimedFolder(options, dataFolder, folderLock);
+    }
+
+    /// <summary>
+    /// A data folder this process holds, before the session on it is open. <see cref="Open"/> (logs, the
+    /// preference store, the world and its services) may run on a worker while the window opens; the
+    /// session's log then becomes the log of the thread that runs the game through <see cref="Adopt"/>.
+    /// </summary>
+    public sealed class ClaimedFolder(LaunchOptions options, string dataFolder, DataFolderLock folderLock)
+    {
+        public string DataFolder => dataFolder;
+
+        /// <summary>Where made content is cached for this folder (see <see cref="GameSession.CacheFolder"/>).</summary>
+        public string CacheFolder { get; } = ResolveCacheFolder(options, dataFolder);
+
+        public GameSession Open(bool logToConsole = true, bool logToFile = true)
+        {
+            try
+            {
+                return OpenSession(options, dataFolder, folderLock, logToConsole, logToFile);
+            }
+            catch
+            {
+                folderLock.Dispose();
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Makes this session's log the log of the calling thread (a session opened on a worker).</summary>
+    public void Adopt() => Log.Current = World.Logger;
+
+    private static string ResolveCacheFolder(LaunchOptions options, string dataFolder) =>
+        Engine.Preferences.CacheFolder.Resolve(dataFolder,
+            !options.ScratchData && Engine.Preferences.CacheFolder.DataFolderIsExplicit(options.DataDirectory, Environment.GetEnvironmentVariable));
+
+    private static GameSession OpenSession(LaunchOptions options, string dataFolder, DataFolderLock folderLock, bool logToConsole, bool logToFile)
+    {
         var logger = new Logger();
         // A player's console shows what went wrong; the debug lines are in the log file (or --verbose).
         if (logToConsole) logger.AddSink(new ConsoleLogSink { MinLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning });
         var fileLog = logToFile ? new FileLogSink(Path.Combine(dataFolder, "quillmoor.log")) : null;
         if (fileLog != null) logger.AddSink(fileLog);
         Log.Current = logger;
+        StartTimeline.Mark("logs");
 
         var platform = new PlatformServices { DataFolder = dataFolder };
         if (options.Language != null) platform.DeviceLanguage = options.Language == "zh" ? "zh-CN" : "en-US";
@@ -62,8 +108,9 @@ public sealed class GameSession : IDisposable
             Logger = logger,
             Platform = platform,
             Audio = new HeadlessAudioBackend { KeepsRecord = false },
-            Prefs = PreferenceStore.Open(dataFolder),
+            Prefs = OpenStore(dataFolder),
         });
+        StartTimeline.Mark("world");
         if (options.Seed is int seed) world.Random = new Random(seed);
         if (options.ComplianceUrl != null) Tessaline.TessalineConfiguration.ComplianceServerHost = options.ComplianceUrl;
         if (options.SampleProgress) SampleProgress.Write(world.Prefs);
@@ -78,7 +125,16 @@ public sealed class GameSession : IDisposable
         SceneCatalog.Register(world, options);
         // The player's stored settings (key caps, reduced motion; volumes once the sound manager starts).
         Game.Settings.PlayerSettings.Apply(world);
+        StartTimeline.Mark("session");
         return new GameSession(options, world, dataFolder, fileLog, folderLock);
+    }
+
+    private static PreferenceStore OpenStore(string dataFolder)
+    {
+        StartTimeline.Mark("store opening");
+        var store = PreferenceStore.Open(dataFolder);
+        StartTimeline.Mark("store open");
+        return store;
     }
 
     // The services' entry scene comes first; the advertisement waits for the first scene of the game after it.

@@ -33,6 +33,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager graphics;
     private readonly Task<SpriteAtlas> atlasLoading;
+    private readonly Func<EngineWorld> worldReady;
     private readonly List<Keys> keysDown = new();
     private WindowInput input = null!;
     private GamepadInput gamepad = null!;
@@ -45,9 +46,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point? requestedPosition;
     private Point placementOffset;
 
-    public DesktopGame(EngineWorld world, Task<SpriteAtlas> atlas, DesktopRun run)
+    /// <summary>
+    /// The window for the world that <paramref name="world"/> hands over; it is asked for once the GL
+    /// device is up (the session may still be opening on a worker while the window opens).
+    /// </summary>
+    public DesktopGame(Func<EngineWorld> world, Task<SpriteAtlas> atlas, DesktopRun run)
     {
-        World = world;
+        StartTimeline.Mark("window");
+        worldReady = world;
         atlasLoading = atlas;
         RunMode = run;
         graphics = new GraphicsDeviceManager(this)
@@ -62,9 +68,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         Window.Title = Title;
         Window.AllowUserResizing = true;
+        StartTimeline.Mark("game object");
     }
 
-    public EngineWorld World { get; private set; }
+    public EngineWorld World { get; private set; } = null!;
     public DesktopRun RunMode { get; }
     public SceneRenderer Renderer { get; private set; } = null!;
     public Letterbox Box { get; private set; }
@@ -95,6 +102,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartTimeline.Mark("GL device");
+        World = worldReady();
         base.Initialize();
         input = new WindowInput(World);
         gamepad = new GamepadInput(World);
@@ -130,9 +139,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         var atlas = atlasLoading.GetAwaiter().GetResult();
-        var sprites = new SpriteTextures(GraphicsDevice, atlas);
+        StartTimeline.Mark("atlas waited");
+        // The pages' pixels are let go once on the GPU (the atlas cache on disk keeps them), and handed
+        // back to the system at once: 64 MiB that the first frame's own memory would otherwise come on top of.
+        var sprites = new SpriteTextures(GraphicsDevice, atlas, releasePixels: true);
+        ReturnReleasedMemory();
+        StartTimeline.Mark("atlas uploaded");
         var fonts = GameFonts.LoadShipped(sprites.GlyphTexture, sprites.GlyphSpace);
+        StartTimeline.Mark("fonts");
         Renderer = new SceneRenderer(GraphicsDevice, sprites, fonts);
+        StartTimeline.Mark("renderer");
     }
 
     protected override void Update(GameTime gameTime)
@@ -180,6 +196,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             World.Step(FixedStep);
         }
         FramesStepped++;
+        if (FramesStepped == 1) StartTimeline.Mark("first step");
         // A screenshot run draws only the frame it saves; the frames before it are stepped, not drawn.
         if (RunMode.ScreenshotFile != null && FramesStepped < RunMode.Frames) SuppressDraw();
         if (World.Platform.QuitRequested) Exit();
@@ -237,8 +254,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (firstFrameReported) return;
         firstFrameReported = true;
         FirstFrameAfterStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        StartTimeline.Mark("first frame");
         Log.Debug($"First frame drawn {FirstFrameAfterStart.Value.TotalMilliseconds:F0} ms after the process started " +
                   $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
+        Log.Debug("Start-up timeline (ms after the process started): " + StartTimeline.Describe() + ".");
+        Log.Debug($"Compiled by the JIT before the first frame: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms.");
     }
 
     protected override void UnloadContent()
@@ -249,6 +269,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Renderer?.Sprites.Dispose();
         Renderer?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// One full, compacting collection that gives freed memory back to the system; a start's heap is
+    /// small, so it takes a millisecond or two.
+    /// </summary>
+    private static void ReturnReleasedMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void HookWorld()
