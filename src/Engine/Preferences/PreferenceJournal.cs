@@ -123,11 +123,13 @@ internal sealed class PreferenceJournal : IDisposable
                 if (Checksum(length, sequence, payload) != checksum) break;
                 highest = Math.Max(highest, sequence);
                 if (previous is { } last && sequence != last + 1) break;
-                var batch = PreferenceBatchCodec.Decode(payload);
-                if (batch == null) break;
-                if (sequence > inDatabase) found.Add((sequence, batch));
                 previous = sequence;
                 at += RecordHeaderSize + Padded(length);
+                // Records the database has taken in are only read past.
+                if (sequence <= inDatabase) continue;
+                var batch = PreferenceBatchCodec.Decode(payload);
+                if (batch == null) break;
+                found.Add((sequence, batch));
             }
         }
 
