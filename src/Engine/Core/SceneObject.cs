@@ -327,45 +327,34 @@ public sealed class SceneObject
         Woken = false;
         RefreshChildren();
         if (components.Count == 0) return;
-        // Hooks may add or remove components: only those present now are told, from a pooled copy.
-        var snapshot = Snapshot(components, out var count);
+        // Hooks may add or remove components: only those present now are told, from a copy.
+        var walk = World.ComponentWalk;
+        var count = components.Count;
+        var start = walk.Push(components);
         try
         {
-            for (var i = 0; i < count; i++) World.ComponentDeactivated(snapshot[i]);
+            for (var i = start; i < start + count; i++) World.ComponentDeactivated(walk[i]);
         }
         finally
         {
-            Release(snapshot, count);
+            walk.Pop(start);
         }
     }
 
     private void RefreshChildren()
     {
         if (children.Count == 0) return;
-        var snapshot = Snapshot(children, out var count);
+        var walk = World.ChildWalk;
+        var count = children.Count;
+        var start = walk.Push(children);
         try
         {
-            for (var i = 0; i < count; i++) snapshot[i].RefreshActivity();
+            for (var i = start; i < start + count; i++) walk[i].RefreshActivity();
         }
         finally
         {
-            Release(snapshot, count);
+            walk.Pop(start);
         }
-    }
-
-    /// <summary>A copy of a list that hooks may change while it is walked, in a pooled array (activity changes every frame).</summary>
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
-        return copy;
-    }
-
-    private static void Release<T>(T[] copy, int count)
-    {
-        Array.Clear(copy, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     /// <summary>First half of a scene load: marks this root's subtree active without running any hook.</summary>
@@ -384,26 +373,30 @@ public sealed class SceneObject
         {
             if (components.Count > 0)
             {
-                var own = Snapshot(components, out var count);
+                var walk = World.ComponentWalk;
+                var count = components.Count;
+                var start = walk.Push(components);
                 try
                 {
-                    for (var i = 0; i < count; i++) World.ComponentActivated(own[i]);
+                    for (var i = start; i < start + count; i++) World.ComponentActivated(walk[i]);
                 }
                 finally
                 {
-                    Release(own, count);
+                    walk.Pop(start);
                 }
             }
             if (children.Count > 0)
             {
-                var kids = Snapshot(children, out var count);
+                var walk = World.ChildWalk;
+                var count = children.Count;
+                var start = walk.Push(children);
                 try
                 {
-                    for (var i = 0; i < count; i++) kids[i].WakeSubtree();
+                    for (var i = start; i < start + count; i++) walk[i].WakeSubtree();
                 }
                 finally
                 {
-                    Release(kids, count);
+                    walk.Pop(start);
                 }
             }
         }

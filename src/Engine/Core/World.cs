@@ -53,6 +53,10 @@ public sealed partial class World : IDisposable
     /// <summary>Starts a new draw stamp and returns it: changes from now on carry it or a later one.</summary>
     public long AdvanceDrawStamp() => ++DrawStamp;
 
+    /// <summary>Copies of the children and component lists that activity changes walk (see <see cref="SceneObject.RefreshActivity"/>).</summary>
+    internal ListWalk<SceneObject> ChildWalk { get; } = new();
+    internal ListWalk<Component> ComponentWalk { get; } = new();
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
