@@ -246,6 +246,24 @@ public sealed class RendererTests(GraphicsFixture gpu) : IDisposable
         Assert.Equal(plain, Relayout());
     }
 
+    [Fact]
+    public void A_picture_shown_in_a_sprite_it_never_showed_before_is_drawn_without_allocating()
+    {
+        Picture picture = null!;
+        Build(c => picture = Picture(c, "Customer", "ui/white", 200, 200, 300, 300));
+        var box = Window.Letterbox.Fit(GraphicsFixture.Width, GraphicsFixture.Height, RectTransform.CanvasSize);
+        // The scene's first frames: its texts laid out ahead, every sprite's regions found.
+        for (var i = 0; i < 3; i++) gpu.Draw(t.World);
+        string[] looks = ["test/frame", "test/red"];
+        foreach (var look in looks)
+        {
+            picture.Sprite = look;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            gpu.Renderer.Prepare(t.World, box);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
+
     [Theory]
     [InlineData("ab", false, 0, "F0061 F0062")]
     [InlineData("a b\n", false, 0, "F0061 F0020 F0062 A")]

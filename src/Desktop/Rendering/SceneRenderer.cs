@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private bool keptOutlines;
     private Vector2 keptCanvas;
     private int keptLayers;
+    private bool allSpritesKnown;
     private Scene? preparedScene, seenScene;
     private int seenRoots;
     private float seenScale;
@@ -292,6 +293,7 @@ public sealed class SceneRenderer : IDisposable
         preparedScale = viewScale;
         TextsPrepared = 0;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        KnowAllSprites();
         foreach (var root in scene.RootObjects) PrepareTexts(root, viewScale);
         foreach (var root in world.Persistent.RootObjects) PrepareTexts(root, viewScale);
         Engine.Diagnostics.Log.Debug($"Texts of scene '{scene.Name}' laid out ahead: {TextsPrepared} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
@@ -317,17 +319,32 @@ public sealed class SceneRenderer : IDisposable
         if (sprite == null) return Sprites.White;
         if (picture.DrawCache is not PictureRegions cached || cached.Owner != this || cached.Sprite != sprite)
         {
-            if (!regions.TryGetValue(sprite, out var known))
-            {
-                var pressedName = sprite + PressedSuffix;
-                known = new PictureRegions(this, sprite, Sprites.Region(sprite), Sprites.Atlas.Contains(pressedName) ? Sprites.Region(pressedName) : null);
-                regions[sprite] = known;
-            }
-            cached = known;
+            cached = RegionsOf(sprite);
             picture.DrawCache = cached;
         }
         // A button whose sprite has a pressed look shows it while held.
         return pressed && cached.Pressed is { } held ? held : cached.Region;
+    }
+
+    private PictureRegions RegionsOf(string sprite)
+    {
+        if (regions.TryGetValue(sprite, out var known)) return known;
+        var pressedName = sprite + PressedSuffix;
+        known = new PictureRegions(this, sprite, Sprites.Region(sprite), Sprites.Atlas.Contains(pressedName) ? Sprites.Region(pressedName) : null);
+        regions[sprite] = known;
+        return known;
+    }
+
+    /// <summary>
+    /// Every sprite's regions, worked out once with the texts of the first scene loaded, so a picture that
+    /// shows a sprite for the first time later (a customer in a look not seen yet) finds them made.
+    /// </summary>
+    private void KnowAllSprites()
+    {
+        if (allSpritesKnown) return;
+        allSpritesKnown = true;
+        foreach (var name in Sprites.Atlas.Names)
+            if (!name.EndsWith(PressedSuffix, StringComparison.Ordinal)) RegionsOf(name);
     }
 
     private sealed record PictureRegions(SceneRenderer Owner, string Sprite, SpriteRegion Region, SpriteRegion? Pressed);
