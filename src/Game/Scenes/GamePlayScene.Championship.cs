@@ -56,7 +56,7 @@ public static partial class GamePlayScene
             var judges = holder.At("WaitingForJudgesHolder", 0, 0, 900, 560);
             var tasting = judges.Filled(ResultParts.JudgesContent);
             tasting.At("Judges", 0, 60, 720, 360).Picture(KitchenSprites.Judges);
-            tasting.At("Text", 0, -200, 860, 80).Label(GameTexts.Get("评委正在品尝……"), 48, Color.White, outline: SceneUi.Outline);
+            tasting.At("Text", 0, -200, 860, 80).Label(GameTexts.Get("评委正在品尝……"), 48, SceneUi.Ink);
             GamePlayClips.Judges(judges);
             judges.AddComponent<AnimEvents>();
             judges.SetActive(false);
