@@ -53,7 +53,7 @@ public sealed partial class HostOverlay
         AddPicture(header, "ui/popup/ribbon", Color.White, sliced: true);
         title = AddLabel(At(header, "Title", 0, 10, 480, 80), 50, Color.White, Outline);
 
-        message = AddLabel(At(card, "StandIn", 0, 180, CardWidth - 200, 110), 36, Ink, null);
+        message = AddLabel(At(card, "StandIn", 0, 0, 0, 0), 36, Ink, null);
 
         screen = At(card, "Screen", 0, 10, 760, 210);
         AddPicture(screen, "ui/white", Screen, sliced: true);
@@ -80,7 +80,7 @@ public sealed partial class HostOverlay
         status = AddLabel(At(card, "Status", 0, -235, CardWidth - 200, 70), 38, Ink, null);
 
         // The purchase's confirm control, shown only on a purchase card.
-        confirm = At(card, "ConfirmButton", 0, -80, 620, 120);
+        confirm = At(card, "ConfirmButton", 0, -165, 620, 120);
         AddPicture(confirm, "ui/button/green", Color.White, raycast: true, sliced: true);
         ConfirmButton = confirm.AddComponent<Button>();
         ConfirmButton.OnClick(Confirm);
@@ -111,9 +111,27 @@ public sealed partial class HostOverlay
         brand?.SetActive(!progress);
         tagline?.SetActive(screen && !progress);
         this.screen?.SetActive(screen);
+        PlaceMessage(screen);
         CloseButton?.Owner.SetActive(close);
         confirm?.SetActive(false);
         if (progressFill != null) progressFill.FillAmount = 0;
+    }
+
+    // Over an advertisement's screen the message is a line above it; on a card of its own (a notice, a
+    // purchase) it is the card's body, larger, in the space above the confirm control.
+    private void PlaceMessage(bool overScreen)
+    {
+        if (message == null) return;
+        if (overScreen)
+        {
+            message.Owner.Rect.Place(0.5f, 0.5f, 0, 180, CardWidth - 200, 110);
+            message.FontSize = 36;
+        }
+        else
+        {
+            message.Owner.Rect.Place(0.5f, 0.5f, 0, 70, CardWidth - 220, 260);
+            message.FontSize = 44;
+        }
     }
 
     private static SceneObject At(SceneObject parent, string name, float x, float y, float width, float height)
