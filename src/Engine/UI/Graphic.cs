@@ -5,6 +5,7 @@ public abstract class Graphic : Component
 {
     private Color color = Color.White;
     private bool visible = true;
+    private bool raycastTarget = true;
 
     public Color Color
     {
@@ -13,7 +14,12 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether taps stop at this graphic (it blocks everything drawn below it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    /// <remarks>Stamped like a drawn setting: the hit test keeps its targets until their objects change.</remarks>
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => SetDrawn(ref raycastTarget, value);
+    }
 
     /// <summary>The graphic's own switch for drawing (the component stays enabled).</summary>
     public bool Visible
@@ -34,6 +40,7 @@ public sealed class AlphaGroup : Component
 {
     private float alpha = 1f;
     private bool interactable = true;
+    private bool blocksRaycasts = true;
 
     public float Alpha
     {
@@ -47,7 +54,12 @@ public sealed class AlphaGroup : Component
         set => SetDrawn(ref interactable, value);
     }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    /// <summary>Whether the subtree takes taps at all (stamped, as the hit test keeps its targets).</summary>
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => SetDrawn(ref blocksRaycasts, value);
+    }
 }
 
 /// <summary>Draws this subtree on its own sorting layer and order, above or below the tree order.</summary>

@@ -19,7 +19,7 @@ public enum EditKey
 public sealed class InputState
 {
     private readonly World world;
-    private readonly DrawList hitList = new();
+    private readonly HitTargets hitTargets = new();
     private bool backQueued;
     private SceneObject? pressedTarget;
     private Button? pressedButton;
@@ -190,29 +190,14 @@ public sealed class InputState
     }
 
     /// <summary>The object of the topmost raycast target under the point, or null.</summary>
-    public SceneObject? HitTest(Vector2 canvasPoint)
-    {
-        // The topmost of the targets under the point, found in one pass over the items in tree order (no sort).
-        var items = hitList.BuildInTreeOrder(world, targetsOnly: true);
-        var top = -1;
-        for (var i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (!item.Raycastable || (top >= 0 && !DrawList.IsAbove(item, items[top]))) continue;
-            // The list's placement is the object's transform and rectangle as of now (no walk up its ancestors again).
-            if (Contains(item.Placement, canvasPoint)) top = i;
-        }
-        return top < 0 ? null : items[top].Object;
-    }
+    /// <remarks>
+    /// The targets and their placements are kept between tests: only subtrees changed since the last test
+    /// (by their draw stamps) are walked again, so a tap in a busy frame does not place the whole tree.
+    /// </remarks>
+    public SceneObject? HitTest(Vector2 canvasPoint) => hitTargets.TopmostAt(world, canvasPoint);
 
-    /// <summary>Whether a canvas point falls inside a placed (possibly rotated and scaled) rectangle.</summary>
-    private static bool Contains(in Placement placement, Vector2 canvasPoint)
-    {
-        if (!Matrix3x2.Invert(placement.ToCanvas, out var inverse)) return false;
-        var p = Vector2.Transform(canvasPoint, inverse);
-        var (min, size) = (placement.Min, placement.Size);
-        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
-    }
+    /// <summary>Raycast targets the last hit test saw, and how many of them it had to place again.</summary>
+    internal (int Targets, int Walked) LastHitTest => (hitTargets.Count, hitTargets.Walked);
 
     internal void BeginFrame()
     {
