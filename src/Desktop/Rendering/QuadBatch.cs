@@ -105,34 +105,29 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>
-    /// Gathers again what an item drew in the last frame (<paramref name="item"/> came from that frame's
-    /// <see cref="EndItem"/>), as if it were drawn again.
+    /// Places what an item drew in the last frame (<paramref name="item"/> came from that frame) into the
+    /// batches again, as if it were drawn again, and keeps it for the next frame.
     /// </summary>
-    public void Replay(in KeptItem item)
+    internal KeptItem Replay(in KeptItem item)
     {
-        var vertices = lastKept.Vertices.AsSpan(item.FirstVertex, item.VertexCount);
-        var indices = lastKept.Indices.AsSpan(item.FirstIndex, item.IndexCount);
-        Grow(ref scratch, scratchVertices + vertices.Length);
-        Grow(ref scratchIndices, scratchIndexCount + indices.Length);
-        vertices.CopyTo(scratch.AsSpan(scratchVertices));
-        indices.CopyTo(scratchIndices.AsSpan(scratchIndexCount));
+        var again = kept.Add(lastKept, item);
         for (var i = 0; i < item.SegmentCount; i++)
         {
             var s = lastKept.Segments[item.FirstSegment + i];
-            segments.Add(s with { FirstVertex = s.FirstVertex + scratchVertices, FirstIndex = s.FirstIndex + scratchIndexCount });
+            var target = Target(s.Texture, item.Bounds, s.VertexCount);
+            target.Add(lastKept.Vertices.AsSpan(item.FirstVertex + s.FirstVertex, s.VertexCount),
+                lastKept.Indices.AsSpan(item.FirstIndex + s.FirstIndex, s.IndexCount), item.Bounds);
         }
-        scratchVertices += vertices.Length;
-        scratchIndexCount += indices.Length;
+        return again;
     }
 
     /// <summary>Places the gathered item into the batches and keeps it for the next frame's <see cref="Replay"/>.</summary>
-    public KeptItem EndItem()
+    internal KeptItem EndItem()
     {
-        var keptItem = kept.Add(scratch.AsSpan(0, scratchVertices), scratchIndices.AsSpan(0, scratchIndexCount), segments);
         if (scratchVertices == 0)
         {
             BeginItem();
-            return keptItem;
+            return default;
         }
         for (var v = 0; v < scratchVertices; v++)
         {
@@ -143,6 +138,7 @@ public sealed class QuadBatch : IDisposable
             if (p.Y > maxY) maxY = p.Y;
         }
         var bounds = new Bounds(minX, minY, maxX, maxY);
+        var keptItem = kept.Add(scratch.AsSpan(0, scratchVertices), scratchIndices.AsSpan(0, scratchIndexCount), segments, bounds);
         foreach (var s in segments)
         {
             var target = Target(s.Texture, bounds, s.VertexCount);
@@ -215,7 +211,7 @@ public sealed class QuadBatch : IDisposable
     }
 
     /// <summary>Where an item's vertices, triangle indices and texture runs lie among what a frame kept.</summary>
-    public readonly record struct KeptItem(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, int FirstSegment, int SegmentCount);
+    internal readonly record struct KeptItem(int FirstVertex, int VertexCount, int FirstIndex, int IndexCount, int FirstSegment, int SegmentCount, Bounds Bounds);
 
     private sealed class Arena
     {
@@ -226,7 +222,22 @@ public sealed class QuadBatch : IDisposable
 
         public void Clear() => vertexCount = indexCount = segmentCount = 0;
 
-        public KeptItem Add(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices, List<Segment> itemSegments)
+        public KeptItem Add(Arena from, in KeptItem item)
+        {
+            Grow(ref Vertices, vertexCount + item.VertexCount);
+            Grow(ref Indices, indexCount + item.IndexCount);
+            Grow(ref Segments, segmentCount + item.SegmentCount);
+            from.Vertices.AsSpan(item.FirstVertex, item.VertexCount).CopyTo(Vertices.AsSpan(vertexCount));
+            from.Indices.AsSpan(item.FirstIndex, item.IndexCount).CopyTo(Indices.AsSpan(indexCount));
+            from.Segments.AsSpan(item.FirstSegment, item.SegmentCount).CopyTo(Segments.AsSpan(segmentCount));
+            var again = item with { FirstVertex = vertexCount, FirstIndex = indexCount, FirstSegment = segmentCount };
+            vertexCount += item.VertexCount;
+            indexCount += item.IndexCount;
+            segmentCount += item.SegmentCount;
+            return again;
+        }
+
+        public KeptItem Add(ReadOnlySpan<VertexPositionColorTexture> vertices, ReadOnlySpan<short> indices, List<Segment> itemSegments, in Bounds bounds)
         {
             Grow(ref Vertices, vertexCount + vertices.Length);
             Grow(ref Indices, indexCount + indices.Length);
@@ -234,7 +245,7 @@ public sealed class QuadBatch : IDisposable
             vertices.CopyTo(Vertices.AsSpan(vertexCount));
             indices.CopyTo(Indices.AsSpan(indexCount));
             for (var i = 0; i < itemSegments.Count; i++) Segments[segmentCount + i] = itemSegments[i];
-            var item = new KeptItem(vertexCount, vertices.Length, indexCount, indices.Length, segmentCount, itemSegments.Count);
+            var item = new KeptItem(vertexCount, vertices.Length, indexCount, indices.Length, segmentCount, itemSegments.Count, bounds);
             vertexCount += vertices.Length;
             indexCount += indices.Length;
             segmentCount += itemSegments.Count;
@@ -244,7 +255,7 @@ public sealed class QuadBatch : IDisposable
 
     private readonly record struct Segment(Texture2D Texture, int FirstVertex, int FirstIndex, int VertexCount = 0, int IndexCount = 0);
 
-    private readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
+    internal readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
     {
         public static readonly Bounds Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
 

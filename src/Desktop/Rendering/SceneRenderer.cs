@@ -125,10 +125,10 @@ public sealed class SceneRenderer : IDisposable
                 entry.HasKept = false;
                 continue;
             }
-            batch.BeginItem();
-            if (entry is { Unchanged: true, HasKept: true, VolatileLook: false }) batch.Replay(entry.Kept);
+            if (entry is { Unchanged: true, HasKept: true, VolatileLook: false }) entry.Kept = batch.Replay(entry.Kept);
             else
             {
+                batch.BeginItem();
                 ItemsDrawnAgain++;
                 switch (item.Visual)
                 {
@@ -142,8 +142,8 @@ public sealed class SceneRenderer : IDisposable
                         DrawParticles(emitter, item.Alpha, item.Placement);
                         break;
                 }
+                entry.Kept = batch.EndItem();
             }
-            entry.Kept = batch.EndItem();
             entry.HasKept = true;
             ItemsDrawn++;
         }
