@@ -284,7 +284,13 @@ public sealed partial class PreferenceStore
             if (work)
             {
                 bool written;
-                lock (dbGate) written = WriteOnce();
+                lock (dbGate)
+                {
+                    // Held while this thread waited for the file (tests): what it saw to write stays put.
+                    bool held;
+                    lock (gate) held = holdWriter;
+                    written = held || WriteOnce();
+                }
                 if (!written)
                 {
                     pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
