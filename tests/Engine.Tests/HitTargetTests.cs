@@ -166,6 +166,9 @@ public class HitTargetTests
         var tiles = Enumerable.Range(0, 9).Select(i => t.Get("Canvas/Board/t" + i)).ToList();
         var board = t.Get("Canvas/Board");
         world.SortingLayers.Add("Above");
+        // A chain of tiles three deep, so a moved object carries nested targets along.
+        tiles[1].SetParent(tiles[0]);
+        tiles[2].SetParent(tiles[1]);
         for (var round = 0; round < 400; round++)
         {
             var tile = tiles[random.Next(tiles.Count)];

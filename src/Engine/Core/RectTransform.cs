@@ -172,14 +172,21 @@ public sealed class RectTransform
     /// down the tree already knows (the properties above recompute every ancestor on each call).
     /// Same arithmetic in the same order, so the results are identical.
     /// </summary>
-    public Placement PlaceUnder(in Placement parent)
+    public Placement PlaceUnder(in Placement parent) => PlaceUnder(parent, out _);
+
+    /// <summary>
+    /// <see cref="PlaceUnder(in Placement)"/>, also giving the object's own matrix: the placement's transform is
+    /// that matrix times the parent's, so under a parent that only moved (same rectangle) it is placed again
+    /// by one product.
+    /// </summary>
+    internal Placement PlaceUnder(in Placement parent, out Matrix3x2 local)
     {
         var parentSize = parent.IsCanvas ? CanvasSize : parent.Size;
         var size = (AnchorMax - AnchorMin) * parentSize + Size;
         var regionMin = parent.Min + AnchorMin * parentSize;
         var regionMax = parent.Min + AnchorMax * parentSize;
         var anchorReference = regionMin + (regionMax - regionMin) * Pivot;
-        var local = Local(anchorReference + AnchoredPosition);
+        local = Local(anchorReference + AnchoredPosition);
         return new Placement(parent.IsCanvas ? local : local * parent.ToCanvas, -Pivot * size, size, false);
     }
 

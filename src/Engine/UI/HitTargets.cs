@@ -81,11 +81,15 @@ internal sealed class HitTargets
     {
         var roots = scene.RootObjects;
         var canvas = Placement.Canvas;
-        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], canvas, true, 0, 0, since);
+        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], canvas, true, 0, 0, since, moved: false);
     }
 
-    /// <summary>An object met under an unchanged parent (or at the top): copied, partly copied or walked again.</summary>
-    private void Visit(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order, long since)
+    /// <summary>
+    /// An object met under an unchanged parent (or at the top): copied, partly copied or walked again. With
+    /// <paramref name="moved"/> the parent was walked again and only its transform differs from the last test
+    /// (same rectangle, same taps, layer and order), so what is copied is placed again under it.
+    /// </summary>
+    private void Visit(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order, long since, bool moved)
     {
         var matched = cursor < oldNodeCount && ReferenceEquals(oldNodes[cursor].Object, obj);
         if (!obj.ActiveInWorld)
@@ -104,37 +108,88 @@ internal sealed class HitTargets
         var oldSize = old.Nodes;
         if (obj.SubtreeChangedAt < since)
         {
-            CopySubtree(oldIndex);
+            if (moved) CopySubtreeMoved(oldIndex, parent.ToCanvas);
+            else CopySubtree(oldIndex);
             cursor = oldIndex + oldSize;
             return;
         }
         if (obj.ChangedAt >= since)
         {
-            Walk(world, obj, parent, raycast, layer, order);
+            WalkOver(world, obj, parent, raycast, layer, order, since, oldIndex);
             cursor = oldIndex + oldSize;
             return;
         }
         // The object itself is as it was; something below it changed.
         var me = Add(ref nodes, nodeCount++);
         nodes[me] = old with { FirstTarget = targetCount };
-        CopyTargets(old.FirstTarget, old.OwnTargets);
+        if (moved)
+        {
+            nodes[me].Placement = old.Placement with { ToCanvas = old.Local * parent.ToCanvas };
+            AddOwnTargets(me);
+        }
+        else
+        {
+            CopyTargets(old.FirstTarget, old.OwnTargets);
+        }
         cursor = oldIndex + 1;
         if (old.Raycast)
         {
             var children = obj.Children;
-            var (placement, layerBelow, orderBelow) = (old.Placement, old.Layer, old.Order);
-            for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, true, layerBelow, orderBelow, since);
+            var (placement, layerBelow, orderBelow) = (nodes[me].Placement, old.Layer, old.Order);
+            for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, true, layerBelow, orderBelow, since, moved);
+        }
+        nodes[me].Targets = targetCount - nodes[me].FirstTarget;
+        nodes[me].Nodes = nodeCount - me;
+        cursor = oldIndex + oldSize;
+    }
+
+    /// <summary>
+    /// An object changed itself: its node and targets are made anew. Its children are met against its old
+    /// children when it passes them the same rectangle, taps, layer and order as before (an object that only
+    /// moved, turned or scaled); otherwise they are walked again.
+    /// </summary>
+    private void WalkOver(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order, long since, int oldIndex)
+    {
+        var me = Place(world, obj, parent, ref raycast, ref layer, ref order);
+        ref readonly var old = ref oldNodes[oldIndex];
+        ref readonly var placement = ref nodes[me].Placement;
+        var sameShape = old.Raycast && raycast && layer == old.Layer && order == old.Order
+                        && placement.Min == old.Placement.Min && placement.Size == old.Placement.Size;
+        if (raycast)
+        {
+            var children = obj.Children;
+            var below = placement;
+            var moved = below.ToCanvas != old.Placement.ToCanvas;
+            cursor = oldIndex + 1;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (sameShape) Visit(world, children[i], below, true, layer, order, since, moved);
+                else Walk(world, children[i], below, true, layer, order);
+            }
         }
         nodes[me].Nodes = nodeCount - me;
         nodes[me].Targets = targetCount - nodes[me].FirstTarget;
-        cursor = oldIndex + oldSize;
     }
 
     /// <summary>The whole walk over a subtree, every target placed anew; a subtree that takes no taps is not entered.</summary>
     private void Walk(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order)
     {
         if (!obj.ActiveInWorld) return;
-        var placement = obj.Rect.PlaceUnder(parent);
+        var me = Place(world, obj, parent, ref raycast, ref layer, ref order);
+        if (raycast)
+        {
+            var children = obj.Children;
+            var below = nodes[me].Placement;
+            for (var i = 0; i < children.Count; i++) Walk(world, children[i], below, raycast, layer, order);
+        }
+        nodes[me].Nodes = nodeCount - me;
+        nodes[me].Targets = targetCount - nodes[me].FirstTarget;
+    }
+
+    /// <summary>Places an object under its parent and lists its own targets; returns its node (its subtree not yet closed).</summary>
+    private int Place(World world, SceneObject obj, in Placement parent, ref bool raycast, ref int layer, ref int order)
+    {
+        var placement = obj.Rect.PlaceUnder(parent, out var local);
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -163,16 +218,50 @@ internal sealed class HitTargets
         }
         nodes[me] = new Node
         {
-            Object = obj, FirstTarget = firstTarget, OwnTargets = targetCount - firstTarget, Placement = placement,
-            Raycast = raycast, Layer = layer, Order = order,
+            Object = obj, FirstTarget = firstTarget, OwnTargets = targetCount - firstTarget, Placement = placement, Local = local,
+            Raycast = raycast, Layer = layer, Order = order, Nodes = 1,
         };
-        if (raycast)
+        return me;
+    }
+
+    /// <summary>Lists a node's own targets again at its (new) placement.</summary>
+    private void AddOwnTargets(int node)
+    {
+        ref readonly var n = ref nodes[node];
+        Grow(ref targets, targetCount + n.OwnTargets);
+        for (var k = 0; k < n.OwnTargets; k++) targets[targetCount++] = new Target(n.Object, n.Placement, n.Layer, n.Order);
+    }
+
+    private int[] ends = new int[32];
+    private Matrix3x2[] transforms = new Matrix3x2[32];
+
+    /// <summary>
+    /// Copies an unchanged subtree whose parent moved: each node is placed again as its own matrix times its
+    /// parent's new transform (the product a walk computes), its targets with it.
+    /// </summary>
+    private void CopySubtreeMoved(int oldIndex, in Matrix3x2 parentToCanvas)
+    {
+        var end = oldIndex + oldNodes[oldIndex].Nodes;
+        Grow(ref nodes, nodeCount + end - oldIndex);
+        var depth = 0;
+        ends[0] = end;
+        transforms[0] = parentToCanvas;
+        for (var i = oldIndex; i < end; i++)
         {
-            var children = obj.Children;
-            for (var i = 0; i < children.Count; i++) Walk(world, children[i], placement, raycast, layer, order);
+            while (i >= ends[depth]) depth--;
+            var me = nodeCount++;
+            ref var n = ref nodes[me];
+            n = oldNodes[i];
+            n.Placement = n.Placement with { ToCanvas = n.Local * transforms[depth] };
+            n.FirstTarget = targetCount;
+            AddOwnTargets(me);
+            if (n.Nodes <= 1) continue;
+            depth++;
+            Grow(ref ends, depth + 1);
+            Grow(ref transforms, depth + 1);
+            ends[depth] = i + n.Nodes;
+            transforms[depth] = nodes[me].Placement.ToCanvas;
         }
-        nodes[me].Nodes = nodeCount - me;
-        nodes[me].Targets = targetCount - firstTarget;
     }
 
     private void CopySubtree(int oldIndex)
@@ -260,6 +349,9 @@ internal sealed class HitTargets
 
         // What its children inherit.
         public Placement Placement;
+
+        /// <summary>Its own matrix: <see cref="Placement"/>'s transform is this times its parent's.</summary>
+        public Matrix3x2 Local;
         public bool Raycast;
         public int Layer;
         public int Order;
