@@ -119,6 +119,13 @@ internal sealed class HitTargets
             cursor = oldIndex + oldSize;
             return;
         }
+        if (old.Targets == 0)
+        {
+            // Nothing below it was kept: walked again.
+            Walk(world, obj, parent, raycast, layer, order);
+            cursor = oldIndex + oldSize;
+            return;
+        }
         // The object itself is as it was; something below it changed.
         var me = Add(ref nodes, nodeCount++);
         nodes[me] = old with { FirstTarget = targetCount };
@@ -139,7 +146,7 @@ internal sealed class HitTargets
             for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, true, layerBelow, orderBelow, since, moved);
         }
         nodes[me].Targets = targetCount - nodes[me].FirstTarget;
-        nodes[me].Nodes = nodeCount - me;
+        Close(me);
         cursor = oldIndex + oldSize;
     }
 
@@ -153,7 +160,7 @@ internal sealed class HitTargets
         var me = Place(world, obj, parent, ref raycast, ref layer, ref order);
         ref readonly var old = ref oldNodes[oldIndex];
         ref readonly var placement = ref nodes[me].Placement;
-        var sameShape = old.Raycast && raycast && layer == old.Layer && order == old.Order
+        var sameShape = old.Raycast && old.Targets > 0 && raycast && layer == old.Layer && order == old.Order
                         && placement.Min == old.Placement.Min && placement.Size == old.Placement.Size;
         if (raycast)
         {
@@ -167,8 +174,8 @@ internal sealed class HitTargets
                 else Walk(world, children[i], below, true, layer, order);
             }
         }
-        nodes[me].Nodes = nodeCount - me;
         nodes[me].Targets = targetCount - nodes[me].FirstTarget;
+        Close(me);
     }
 
     /// <summary>The whole walk over a subtree, every target placed anew; a subtree that takes no taps is not entered.</summary>
@@ -182,8 +189,18 @@ internal sealed class HitTargets
             var below = nodes[me].Placement;
             for (var i = 0; i < children.Count; i++) Walk(world, children[i], below, raycast, layer, order);
         }
-        nodes[me].Nodes = nodeCount - me;
         nodes[me].Targets = targetCount - nodes[me].FirstTarget;
+        Close(me);
+    }
+
+    /// <summary>
+    /// Ends a node's subtree. A subtree without targets keeps only its top node (less to copy at every test):
+    /// while it is unchanged it is skipped whole, and once something in it changes it is walked again.
+    /// </summary>
+    private void Close(int me)
+    {
+        if (nodes[me].Targets == 0) nodeCount = me + 1;
+        nodes[me].Nodes = nodeCount - me;
     }
 
     /// <summary>Places an object under its parent and lists its own targets; returns its node (its subtree not yet closed).</summary>
@@ -339,7 +356,7 @@ internal sealed class HitTargets
     {
         public SceneObject Object;
 
-        /// <summary>Nodes of its subtree, itself included (a subtree that takes no taps lists only itself).</summary>
+        /// <summary>Nodes of its subtree, itself included (a subtree that takes no taps, or has no targets, lists only itself).</summary>
         public int Nodes;
         public int FirstTarget;
         public int OwnTargets;
