@@ -7,20 +7,26 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>
 /// The renderer's draw list, kept from frame to frame: the same items in the same order as the engine's
 /// <see cref="DrawList"/>, but a subtree whose objects have not changed since the last frame (by their draw
-/// stamps, <see cref="SceneObject.ChangedAt"/>) is copied from the last frame instead of walked again, and
-/// its items say so: what they drew in the last frame still holds. A kitchen frame changes a few dozen
+/// stamps, <see cref="SceneObject.ChangedAt"/>) is left as the last frame had it instead of walked again,
+/// and its items say so: what they drew in the last frame still holds. Only a changed subtree is walked,
+/// and its part of the list replaced. A kitchen frame changes a few dozen
 /// objects of several hundred, and the walk over the rest (cache misses, one object after another) was
 /// most of the renderer's time.
 /// </summary>
 internal sealed class KeptDrawList
 {
+    // The subtrees in tree order (each node followed by its descendants) and their items in the same order.
     private Node[] nodes = new Node[512];
-    private Node[] oldNodes = new Node[512];
     private Entry[] entries = new Entry[512];
-    private Entry[] oldEntries = new Entry[512];
+    private int nodeCount, entryCount;
+
+    // A subtree walked again, before it replaces its old part of the lists.
+    private Node[] walkedNodes = new Node[64];
+    private Entry[] walkedEntries = new Entry[64];
+    private int walkedNodeCount, walkedEntryCount;
+
     private int[] order = new int[512];
-    private int nodeCount, oldNodeCount, entryCount, oldEntryCount;
-    private int cursor;
+    private int nodeAt, entryAt;
     private long seen;
     private bool sorted;
     private readonly DrawOrder byKey;
@@ -30,29 +36,32 @@ internal sealed class KeptDrawList
     /// <summary>Items of the frame.</summary>
     public int Count => entryCount;
 
-    /// <summary>Items walked again this frame (the others were copied from the last frame).</summary>
+    /// <summary>Items walked again this frame (the others are as the last frame left them).</summary>
     public int Walked { get; private set; }
 
     /// <summary>The item at <paramref name="index"/> in draw order; what the renderer keeps of it is written back here.</summary>
     public ref Entry this[int index] => ref entries[sorted ? order[index] : index];
 
     /// <summary>
-    /// Builds the frame's list. With <paramref name="redrawAll"/> (a new world, a new scale, the first
-    /// frame) nothing of the last frame is taken over.
+    /// Brings the list up to the world's scene. With <paramref name="redrawAll"/> (a new world, a new
+    /// scale, the first frame) nothing of the last frame is taken over.
     /// </summary>
     public void Build(World world, bool redrawAll)
     {
         var since = redrawAll ? long.MinValue : seen;
         seen = world.AdvanceDrawStamp();
-        (nodes, oldNodes) = (oldNodes, nodes);
-        (entries, oldEntries) = (oldEntries, entries);
-        oldNodeCount = redrawAll ? 0 : nodeCount;
-        oldEntryCount = redrawAll ? 0 : entryCount;
-        nodeCount = entryCount = 0;
-        cursor = 0;
+        if (redrawAll)
+        {
+            Array.Clear(nodes, 0, nodeCount);
+            Array.Clear(entries, 0, entryCount);
+            nodeCount = entryCount = 0;
+        }
+        nodeAt = entryAt = 0;
         Walked = 0;
         VisitRoots(world, world.ActiveScene, since);
         VisitRoots(world, world.Persistent, since);
+        // What is left after the last root was there in the last frame and is gone now.
+        Replace(nodeCount - nodeAt, entryCount - entryAt);
         Sort();
     }
 
@@ -63,49 +72,48 @@ internal sealed class KeptDrawList
         for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], canvas, 1f, true, 0, 0, since);
     }
 
-    /// <summary>An object met in an unchanged parent: copied, partly copied or walked again.</summary>
+    /// <summary>An object met in an unchanged parent, at the lists' current place: kept, partly walked or walked again.</summary>
     private void Visit(World world, SceneObject obj, in Placement parent, float alpha, bool raycast, int layer, int order, long since)
     {
-        var matched = cursor < oldNodeCount && ReferenceEquals(oldNodes[cursor].Object, obj);
+        var matched = nodeAt < nodeCount && ReferenceEquals(nodes[nodeAt].Object, obj);
         if (!obj.ActiveInWorld)
         {
-            if (matched) cursor += oldNodes[cursor].Nodes;
+            if (matched) Replace(nodes[nodeAt].Nodes, nodes[nodeAt].Items);
             return;
         }
         if (!matched)
         {
-            // New here (activated, or its parent changed): walked from scratch.
+            // New here (activated, or met at another place): walked and put in.
             Walk(world, obj, parent, alpha, raycast, layer, order);
+            Replace(0, 0);
             return;
         }
-        var oldIndex = cursor;
-        ref readonly var old = ref oldNodes[oldIndex];
+        var node = nodes[nodeAt];
         if (obj.SubtreeChangedAt < since)
         {
-            CopySubtree(oldIndex);
-            cursor = oldIndex + old.Nodes;
+            nodeAt += node.Nodes;
+            entryAt += node.Items;
             return;
         }
         if (obj.ChangedAt >= since)
         {
             Walk(world, obj, parent, alpha, raycast, layer, order);
-            cursor = oldIndex + old.Nodes;
+            Replace(node.Nodes, node.Items);
             return;
         }
         // The object itself is as it was; something below it changed.
-        var me = Add(ref nodes, nodeCount++);
-        nodes[me] = old with { FirstItem = entryCount };
-        CopyEntries(old.FirstItem, old.OwnItems);
-        cursor = oldIndex + 1;
+        var me = nodeAt;
+        var firstEntry = entryAt;
+        nodeAt++;
+        entryAt += node.OwnItems;
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
-            Visit(world, children[i], old.Placement, old.Alpha, old.Raycast, old.Layer, old.Order, since);
-        nodes[me].Nodes = nodeCount - me;
-        nodes[me].Items = entryCount - nodes[me].FirstItem;
-        cursor = oldIndex + old.Nodes;
+            Visit(world, children[i], node.Placement, node.Alpha, node.Raycast, node.Layer, node.Order, since);
+        nodes[me].Nodes = nodeAt - me;
+        nodes[me].Items = entryAt - firstEntry;
     }
 
-    /// <summary>The walk of the engine's draw list over a subtree, every item new.</summary>
+    /// <summary>The walk of the engine's draw list over a subtree, every item new, into the walked lists.</summary>
     private void Walk(World world, SceneObject obj, in Placement parent, float alpha, bool raycast, int layer, int order)
     {
         if (!obj.ActiveInWorld) return;
@@ -129,8 +137,9 @@ internal sealed class KeptDrawList
                     break;
             }
         }
-        var me = Add(ref nodes, nodeCount++);
-        var firstItem = entryCount;
+        var me = walkedNodeCount++;
+        Grow(ref walkedNodes, walkedNodeCount);
+        var firstItem = walkedEntryCount;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -149,50 +158,48 @@ internal sealed class KeptDrawList
                     LayerIndex(world, p.SortingLayer), p.SortingOrder, volatileLook: true);
             }
         }
-        nodes[me] = new Node
+        walkedNodes[me] = new Node
         {
-            Object = obj, FirstItem = firstItem, OwnItems = entryCount - firstItem, Placement = placement,
+            Object = obj, OwnItems = walkedEntryCount - firstItem, Placement = placement,
             Alpha = alpha, Raycast = raycast, Layer = layer, Order = order,
         };
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Walk(world, children[i], placement, alpha, raycast, layer, order);
-        nodes[me].Nodes = nodeCount - me;
-        nodes[me].Items = entryCount - firstItem;
+        walkedNodes[me].Nodes = walkedNodeCount - me;
+        walkedNodes[me].Items = walkedEntryCount - firstItem;
     }
 
     private void AddEntry(in DrawItem item, int layer, int order, bool volatileLook)
     {
-        var i = Add(ref entries, entryCount++);
-        entries[i] = new Entry { Item = item, Layer = layer, Order = order, VolatileLook = volatileLook };
+        var i = walkedEntryCount++;
+        Grow(ref walkedEntries, walkedEntryCount);
+        walkedEntries[i] = new Entry { Item = item, Layer = layer, Order = order, VolatileLook = volatileLook };
         Walked++;
     }
 
-    private void CopySubtree(int oldIndex)
+    /// <summary>Replaces <paramref name="nodesGone"/> nodes and <paramref name="entriesGone"/> items at the current place with what was walked.</summary>
+    private void Replace(int nodesGone, int entriesGone)
     {
-        ref readonly var old = ref oldNodes[oldIndex];
-        var shift = entryCount - old.FirstItem;
-        var count = old.Nodes;
-        Grow(ref nodes, nodeCount + count);
-        for (var i = 0; i < count; i++)
-        {
-            ref var n = ref nodes[nodeCount + i];
-            n = oldNodes[oldIndex + i];
-            n.FirstItem += shift;
-        }
-        nodeCount += count;
-        CopyEntries(old.FirstItem, old.Items);
+        Splice(ref nodes, ref nodeCount, nodeAt, nodesGone, walkedNodes, walkedNodeCount);
+        Splice(ref entries, ref entryCount, entryAt, entriesGone, walkedEntries, walkedEntryCount);
+        nodeAt += walkedNodeCount;
+        entryAt += walkedEntryCount;
+        Array.Clear(walkedNodes, 0, walkedNodeCount);
+        Array.Clear(walkedEntries, 0, walkedEntryCount);
+        walkedNodeCount = walkedEntryCount = 0;
     }
 
-    private void CopyEntries(int first, int count)
+    private static void Splice<T>(ref T[] array, ref int count, int at, int gone, T[] added, int addedCount)
     {
-        Grow(ref entries, entryCount + count);
-        for (var i = 0; i < count; i++)
+        var change = addedCount - gone;
+        if (change != 0)
         {
-            ref var e = ref entries[entryCount + i];
-            e = oldEntries[first + i];
-            e.Unchanged = true;
+            Grow(ref array, count + change);
+            Array.Copy(array, at + gone, array, at + addedCount, count - at - gone);
+            if (change < 0) Array.Clear(array, count + change, -change);
+            count += change;
         }
-        entryCount += count;
+        Array.Copy(added, 0, array, at, addedCount);
     }
 
     /// <summary>Regroups by sorting layer and order (tree order within each), as the engine's list does.</summary>
@@ -217,12 +224,6 @@ internal sealed class KeptDrawList
         return i < 0 ? 0 : i;
     }
 
-    private static int Add<T>(ref T[] array, int index)
-    {
-        Grow(ref array, index + 1);
-        return index;
-    }
-
     private static void Grow<T>(ref T[] array, int size)
     {
         if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
@@ -235,7 +236,10 @@ internal sealed class KeptDrawList
         public int Layer;
         public int Order;
 
-        /// <summary>Nothing it depends on changed since the last frame (its object, its ancestors, the list's order above it).</summary>
+        /// <summary>
+        /// Nothing it depends on changed since the renderer last drew it (its object, its ancestors). The
+        /// walk puts new items in with false; the renderer sets it once it has drawn them.
+        /// </summary>
         public bool Unchanged;
 
         /// <summary>Its look changes without a change of its object (particles move, a caret blinks).</summary>
@@ -253,7 +257,6 @@ internal sealed class KeptDrawList
 
         /// <summary>Nodes of its subtree, itself included.</summary>
         public int Nodes;
-        public int FirstItem;
         public int OwnItems;
 
         /// <summary>Items of its subtree, its own included.</summary>

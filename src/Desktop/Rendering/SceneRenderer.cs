@@ -123,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
             if (item.Alpha <= 0)
             {
                 entry.HasKept = false;
+                entry.Unchanged = true;
                 continue;
             }
             if (entry is { Unchanged: true, HasKept: true, VolatileLook: false }) entry.Kept = batch.Replay(entry.Kept);
@@ -145,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
                 entry.Kept = batch.EndItem();
             }
             entry.HasKept = true;
+            entry.Unchanged = true;
             ItemsDrawn++;
         }
         batch.Finish();
