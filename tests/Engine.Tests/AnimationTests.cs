@@ -243,4 +243,62 @@ public class AnimationTests
         t.World.Step(2f);
         Assert.Equal((2, 2, 2), (hooks[nameof(Hooks.AtStart)], hooks[nameof(Hooks.AtMiddle)], hooks[nameof(Hooks.AtEnd)]));
     }
+
+    // "Wave" moves Arm/Hand; it is played once, the tree changes, and it is played again: it must move what the
+    // path names now (the first child of each name, hidden or not), as a search would find it.
+    [Theory]
+    [InlineData("nothing changed", "Coin/Arm/Hand")]
+    [InlineData("hand renamed", "-")]
+    [InlineData("another hand added after it", "Coin/Arm/Hand")]
+    [InlineData("another hand put before it", "Coin/Arm/Hand#2")]
+    [InlineData("hand destroyed and built again", "Coin/Arm/Hand#2")]
+    [InlineData("hand moved away", "-")]
+    [InlineData("hand hidden", "Coin/Arm/Hand")]
+    [InlineData("arm renamed and another arm added", "Coin/Arm/Hand#2")]
+    public void A_state_played_again_moves_what_its_paths_find_now(string change, string expected)
+    {
+        var (t, animator, _) = WithAnimator((coin, a) =>
+        {
+            coin.AddChild("Arm").AddChild("Hand");
+            coin.AddChild("Other");
+            a.AddState(new AnimationClip("Wave", length: 1).Move("Arm/Hand", new Vector2(5, 5), new Vector2(5, 5), 0, 1, Ease.Linear));
+            a.AddState(new AnimationClip("Rest", length: 1), isDefault: true);
+        });
+        using var _ = t;
+        var coin = animator.Owner;
+        var arm = coin.FindChild("Arm")!;
+        var hand = coin.FindChild("Arm/Hand")!;
+        animator.Play("Wave");
+        Assert.Equal(new Vector2(5, 5), hand.Rect.AnchoredPosition);
+
+        SceneObject? second = null;
+        switch (change)
+        {
+            case "hand renamed": hand.Name = "Palm"; break;
+            case "another hand added after it": second = arm.AddChild("Hand"); break;
+            case "another hand put before it":
+                second = arm.AddChild("Hand");
+                second.SetSiblingIndex(0);
+                break;
+            case "hand destroyed and built again":
+                hand.Destroy();
+                t.World.Step(0.01f);
+                second = arm.AddChild("Hand");
+                break;
+            case "hand moved away": hand.SetParent(coin.FindChild("Other")); break;
+            case "hand hidden": hand.SetActive(false); break;
+            case "arm renamed and another arm added":
+                arm.Name = "OldArm";
+                second = coin.AddChild("Arm").AddChild("Hand");
+                break;
+        }
+        hand.Rect.AnchoredPosition = Vector2.Zero;
+        animator.Play("Wave");
+
+        var moved = new[] { hand, second }.Where(o => o != null && o.Rect.AnchoredPosition == new Vector2(5, 5)).ToList();
+        Assert.True(moved.Count <= 1);
+        var name = moved.Count == 0 ? "-" : moved[0] == hand ? "Coin/Arm/Hand" : "Coin/Arm/Hand#2";
+        Assert.Equal(expected, name);
+        Assert.Same(coin.FindChild("Arm/Hand"), moved.Count == 0 ? null : moved[0]);
+    }
 }

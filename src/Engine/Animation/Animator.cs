@@ -97,6 +97,7 @@ public sealed class Animator : Component
         states = new Dictionary<string, AnimationClip>(states);
         bools = new Dictionary<string, bool>(bools);
         targets = Array.Empty<SceneObject?>();
+        resolvedClip = null;
         clip = null;
         CurrentState = null;
     }
@@ -214,9 +215,17 @@ public sealed class Animator : Component
         }
     }
 
+    // The clip whose targets the array holds, and the tree's shape when they were found.
+    private AnimationClip? resolvedClip;
+    private long resolvedVersion;
+    private int resolvedTracks;
+
     private void ResolveTargets()
     {
+        // Played again on a tree of the same shape, the paths find the same objects: nothing to search.
         var tracks = clip!.Tracks;
+        if (ReferenceEquals(resolvedClip, clip) && resolvedVersion == World.StructureVersion && resolvedTracks == tracks.Count) return;
+        (resolvedClip, resolvedVersion, resolvedTracks) = (clip, World.StructureVersion, tracks.Count);
         // Grows to the longest clip and is kept, so playing a state allocates nothing.
         if (targets.Length < tracks.Count) targets = new SceneObject?[tracks.Count];
         for (var i = 0; i < tracks.Count; i++)

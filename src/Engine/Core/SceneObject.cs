@@ -16,12 +16,23 @@ public sealed class SceneObject
     internal SceneObject(World world, string name)
     {
         World = world;
-        Name = name;
+        this.name = name;
         Rect = new RectTransform(this);
     }
 
     public World World { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            name = value;
+            World.StructureChanged();
+        }
+    }
+
+    private string name;
     public RectTransform Rect { get; }
     public SceneObject? Parent { get; private set; }
     public Scene? Scene { get; internal set; }
@@ -35,6 +46,7 @@ public sealed class SceneObject
         {
             isDestroyed = value;
             MarkChanged();
+            World.StructureChanged();
         }
     }
 
@@ -122,6 +134,7 @@ public sealed class SceneObject
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        World.StructureChanged();
         (Parent ?? this).MarkChanged();
     }
 
@@ -247,6 +260,7 @@ public sealed class SceneObject
         Scene = parent.Scene;
         SetSceneRecursive(parent.Scene);
         parent.children.Insert(index, this);
+        World.StructureChanged();
         MarkChanged();
         parent.MarkChanged();
         RefreshActivity();
@@ -257,6 +271,7 @@ public sealed class SceneObject
     {
         Parent = parent;
         parent.children.Add(this);
+        World.StructureChanged();
         MarkChanged();
         parent.MarkChanged();
     }
@@ -268,6 +283,7 @@ public sealed class SceneObject
         if (Parent != null)
         {
             Parent.children.Remove(this);
+            World.StructureChanged();
             Parent.MarkChanged();
             Parent = null;
         }
