@@ -23,7 +23,16 @@ public class FocusTests
                 b.Rect.Place(0.5f, 0.5f, x, y, 120, 120);
                 b.AddComponent<Picture>();
                 b.AddComponent<Button>().OnClick(() => clicks.Add(name));
-                if (key != null) b.Add<KeyShortcut>(k => k.Key = key);
+                if (key == null) return;
+                // The key cap at the button's top-left corner, where the ring passes.
+                var cap = b.AddChild("KeyCap");
+                cap.Rect.Place(0, 1, 0, 0, 40, 40);
+                cap.AddComponent<Picture>().RaycastTarget = false;
+                b.Add<KeyShortcut>(k =>
+                {
+                    k.Key = key;
+                    k.Cap = cap;
+                });
             }
             // Added out of order: the reading order comes from the places, not the tree.
             Add(grid, "B2", 150, -210, "W");
@@ -238,5 +247,48 @@ public class FocusTests
         // Tab still walks in reading order.
         focus.Next();
         Assert.Equal("Ok", focus.Focused!.Owner.Name);
+    }
+
+    // Where each object comes in the order things are drawn (later is on top).
+    private static Dictionary<SceneObject, int> DrawnAt(TestWorld t)
+    {
+        var list = new DrawList();
+        list.Build(t.World);
+        var at = new Dictionary<SceneObject, int>();
+        for (var i = 0; i < list.Count; i++) at[list[i].Object] = i;
+        return at;
+    }
+
+    [Fact]
+    public void The_focused_buttons_key_cap_is_drawn_above_the_ring_and_goes_back_when_the_focus_moves_on()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        var a1Cap = t.Get("Canvas/Grid/A1/KeyCap");
+        var b1Cap = t.Get("Canvas/Grid/B1/KeyCap");
+
+        focus.Next(); // A1
+        t.Step();
+        var ring = t.Get(FocusNavigator.RingName);
+        var at = DrawnAt(t);
+        Assert.True(at[a1Cap] > at[ring], "the focused cap is on top of the ring");
+        Assert.True(at[b1Cap] < at[ring], "other caps stay under it");
+
+        // A2 has no key: no cap is lifted, the ring is over everything.
+        focus.Move(FocusDirection.Right);
+        t.Step();
+        at = DrawnAt(t);
+        Assert.True(at[a1Cap] < at[ring] && at[b1Cap] < at[ring]);
+
+        focus.FocusOn(t.Get("Canvas/Grid/B1").Require<Button>());
+        t.Step();
+        at = DrawnAt(t);
+        Assert.True(at[b1Cap] > at[ring]);
+
+        // Hidden ring (a pointer press): the cap goes back into its button's place.
+        focus.HideRing();
+        t.Step();
+        Assert.False(b1Cap.Get<SortOrder>()!.Enabled);
     }
 }

@@ -44,6 +44,8 @@ public static class CommandLine
           --show-ad video|interstitial
                                 show the host's stand-in advertisement over the first
                                 game scene (to try it, or for a screenshot)
+          --focus N             put the keyboard focus on the Nth button of each screen, as N
+                                Tab presses would (to look at the focus ring)
           --screenshot FILE     render, save the window's picture to FILE (PNG) and exit
           --frames N            frames to run before the screenshot (default 60)
           --contact-sheet FILE  save every sprite with its name to FILE (PNG) and exit
@@ -75,6 +77,7 @@ public static class CommandLine
             (o, v) => o with { Menu = v }),
         ["--show-ad"] = ("video|interstitial", v => v is "video" or "interstitial" ? null : "must be video or interstitial", (o, v) => o with { ShowAd = v }),
         ["--replay"] = ("FILE", v => v.Length == 0 ? "needs a replay file" : null, (o, v) => o with { Replay = v }),
+        ["--focus"] = ("N", v => Int(v) is > 0 ? null : "must be a whole number above 0", (o, v) => o with { Focus = Int(v) }),
         ["--demo"] = ("PLAN", v => DemoPlan.Parse(v) == null ? "must be goal, powerups, lose, win, freeze, serve:SECONDS or order:LAYERS/SIDES" : null, (o, v) => o with { Demo = v }),
     };
 

@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>"video" or "interstitial": the host shows its stand-in advertisement over the first game scene.</summary>
     public string? ShowAd { get; init; }
 
+    /// <summary>Tab presses made a moment after each scene starts, so the focus ring shows on a button.</summary>
+    public int? Focus { get; init; }
+
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

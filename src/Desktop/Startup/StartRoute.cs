@@ -38,6 +38,7 @@ public sealed class StartRoute : Component
 
     protected override void OnStarted()
     {
+        if (Options.Focus is int tabs) FocusTour.Install(World, tabs);
         if (Options.Replay != null)
         {
             // Checked before the window opened; read again here, never trusted.

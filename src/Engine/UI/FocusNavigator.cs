@@ -16,7 +16,9 @@ public enum FocusDirection
 /// Keyboard and gamepad play over whatever buttons are on screen: the focus moves over the buttons a
 /// tap could reach now (interactable, not covered by a pop-up) in reading order (Tab) or by direction
 /// (arrows, D-pad), and pressing clicks the focused one. A ring object drawn over everything shows
-/// where the focus is while the player steers with keys; a pointer press hides it again.
+/// where the focus is while the player steers with keys; a pointer press hides it again. The focused
+/// button's key cap sits at its corner, where the ring passes: the cap is drawn above the ring so the
+/// key stays readable.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -36,6 +38,9 @@ public sealed class FocusNavigator
     private readonly List<Button> pressed = new();
     private const int PressedKept = 8;
     private SceneObject? ring;
+    // The draw order that lifts the focused button's key cap above the ring, and the caps that got one from here.
+    private SortOrder? raisedCap;
+    private readonly HashSet<SortOrder> capOrders = new();
     // The focus sits on the first button only because nothing better was there yet.
     private bool fallback;
 
@@ -154,6 +159,7 @@ public sealed class FocusNavigator
     {
         RingVisible = false;
         if (ring is { IsDestroyed: false }) ring.SetActive(false);
+        RaiseCap(null);
     }
 
     public void Clear()
@@ -218,6 +224,7 @@ public sealed class FocusNavigator
         if (Focused == null || Focused.IsDestroyed)
         {
             if (ring is { IsDestroyed: false }) ring.SetActive(false);
+            RaiseCap(null);
             return;
         }
         var r = Ring();
@@ -227,6 +234,37 @@ public sealed class FocusNavigator
         // the ring moves to whatever layer is last now, or it would hide under an overlay's buttons.
         if (r.Get<SortOrder>() is { } order && world.SortingLayers.Count > 0) order.Layer = world.SortingLayers[^1];
         if (!r.ActiveSelf) r.SetActive(true);
+        RaiseCap(Focused.Owner.Get<KeyShortcut>()?.Cap);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="cap"/> (the focused button's key cap, or null for none) on the ring's layer
+    /// just above the ring, and puts the cap raised before back in its place. A cap with a draw order of
+    /// its own is left as it is.
+    /// </summary>
+    private void RaiseCap(SceneObject? cap)
+    {
+        var order = cap is { IsDestroyed: false } ? CapOrder(cap) : null;
+        if (raisedCap != null && raisedCap != order)
+        {
+            if (!raisedCap.IsDestroyed) raisedCap.Enabled = false;
+            raisedCap = null;
+        }
+        if (order == null || ring == null) return;
+        if (ring.Get<SortOrder>() is { } ringOrder && order.Layer != ringOrder.Layer) order.Layer = ringOrder.Layer;
+        order.Enabled = true;
+        raisedCap = order;
+    }
+
+    private SortOrder? CapOrder(SceneObject cap)
+    {
+        var own = cap.Get<SortOrder>();
+        if (own != null) return capOrders.Contains(own) ? own : null;
+        capOrders.RemoveWhere(o => o.IsDestroyed);
+        own = cap.AddComponent<SortOrder>();
+        own.Order = CapAboveRing;
+        capOrders.Add(own);
+        return own;
     }
 
     private SceneObject Ring()
@@ -242,6 +280,9 @@ public sealed class FocusNavigator
         order.Order = short.MaxValue;
         return ring;
     }
+
+    // The ring draws at short.MaxValue on the last layer; the focused key cap one step above it.
+    private const int CapAboveRing = short.MaxValue + 1;
 
     private static (Vector2 Min, Vector2 Max) CanvasBounds(SceneObject obj)
     {
