@@ -62,6 +62,26 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void Every_key_cap_stays_readable_over_the_focus_ring_on_its_button()
+    {
+        using var game = Started(world: 3, level: 54);
+        var keys = new List<string>();
+        foreach (var button in Focus(game).Reachable())
+        {
+            if (button.Owner.Get<KeyShortcut>() is not { Cap: { ActiveInWorld: true } cap } shortcut) continue;
+            Focus(game).FocusOn(button);
+            game.T.Step();
+            var drawn = new DrawList();
+            drawn.Build(game.T.World);
+            int At(Engine.SceneObject obj) => drawn.Items.Select((item, i) => (item, i)).Last(x => x.item.Object == obj).i;
+            Assert.True(At(cap) > At(game.T.Get(FocusNavigator.RingName)), shortcut.Key);
+            keys.Add(shortcut.Key);
+        }
+        // The bowls, the pause button and the clock's power-ups.
+        Assert.Subset(keys.ToHashSet(), new HashSet<string> { "1", "Q", "P", "Z", "X" });
+    }
+
+    [Fact]
     public void The_pause_key_pauses_and_the_kitchen_keys_do_nothing_under_the_pause_pop_up()
     {
         using var game = Started();
