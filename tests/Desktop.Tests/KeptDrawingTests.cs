@@ -37,13 +37,15 @@ public sealed class KeptDrawingTests(GraphicsFixture gpu) : IDisposable
         var input = new WindowInput(session.World) { Box = Letterbox.Fit(1920, 1080, RectTransform.CanvasSize) };
 
         // The pointer wanders over the kitchen, so buttons are hovered and let go as the demo serves.
-        var copied = CompareFrames(session.World, sprites, fonts, 900, frame =>
+        var (copied, compactions) = CompareFrames(session.World, sprites, fonts, 900, frame =>
         {
             input.Mouse(200 + frame * 7 % 1500, 150 + frame * 13 % 800, false);
             session.World.Step(TestWorld.FrameStep);
         });
 
         Assert.True(copied > 0.5, $"only {copied:P0} of the items were copied from the frame before");
+        // The kept vertices were moved together on the way, so the frames after a move were compared too.
+        Assert.True(compactions > 0, "the kept vertices were never moved together");
     }
 
     [Fact]
@@ -67,8 +69,8 @@ public sealed class KeptDrawingTests(GraphicsFixture gpu) : IDisposable
         });
     }
 
-    /// <summary>Steps the world frame by frame and compares the two renderers' batches; returns the share of items copied.</summary>
-    private double CompareFrames(World world, SpriteTextures sprites, GameFonts fonts, int frames, Action<int> step)
+    /// <summary>Steps the world frame by frame and compares the two renderers' batches; returns the share of items copied and how often the kept vertices were moved together.</summary>
+    private (double Copied, int Compactions) CompareFrames(World world, SpriteTextures sprites, GameFonts fonts, int frames, Action<int> step)
     {
         using var kept = new SceneRenderer(gpu.Device, sprites, fonts);
         using var fresh = new SceneRenderer(gpu.Device, sprites, fonts) { KeepUnchanged = false };
@@ -91,7 +93,7 @@ public sealed class KeptDrawingTests(GraphicsFixture gpu) : IDisposable
                 Assert.True(theirs[b].Indices.AsSpan().SequenceEqual(ours[b].Indices.AsSpan()), $"frame {frame}: batch {b} has other triangles");
             }
         }
-        return drawn == 0 ? 0 : 1 - (double)again / drawn;
+        return (drawn == 0 ? 0 : 1 - (double)again / drawn, kept.KeptCompactions);
     }
 
     private static Microsoft.Xna.Framework.Graphics.GraphicsDevice gpu_device(SpriteTextures sprites) => sprites.White.Texture.GraphicsDevice;

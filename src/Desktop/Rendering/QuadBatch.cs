@@ -28,8 +28,13 @@ public sealed class QuadBatch : IDisposable
     private int scratchIndexCount;
     private float minX, minY, maxX, maxY;
 
-    // What each item of this frame and of the last drew, one after another, so an unchanged item is copied instead of drawn again.
-    private Arena kept = new(), lastKept = new();
+    // What each item drew, one after another, so an unchanged item is copied into the batches instead of drawn
+    // again. An unchanged item's vertices stay where they are from frame to frame; an item drawn again is added
+    // at the end. When what is no longer used outweighs what is, one frame moves the used part into the spare
+    // arena (compacting), and the two change places.
+    private Arena kept = new(), spareKept = new();
+    private bool compacting;
+    private int liveVertices, liveIndices, liveSegments;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -50,13 +55,22 @@ public sealed class QuadBatch : IDisposable
     /// <summary>Triangles of the frame.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>Frames so far in which the kept vertices were moved together to drop what no item uses any more.</summary>
+    public int Compactions { get; private set; }
+
     /// <summary>Starts a frame that maps the canvas rectangle (y up) onto the current viewport.</summary>
     public void Begin(float canvasWidth, float canvasHeight)
     {
         foreach (var b in batches) spare.Push(b.Reset());
         batches.Clear();
-        (kept, lastKept) = (lastKept, kept);
-        kept.Clear();
+        compacting = kept.VertexCount > 2 * liveVertices + 4096 || kept.IndexCount > 2 * liveIndices + 6144 || kept.SegmentCount > 2 * liveSegments + 512;
+        if (compacting)
+        {
+            Compactions++;
+            (kept, spareKept) = (spareKept, kept);
+            kept.Clear();
+        }
+        liveVertices = liveIndices = liveSegments = 0;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, canvasWidth, 0, canvasHeight, -1, 1);
         BeginItem();
     }
@@ -110,13 +124,17 @@ public sealed class QuadBatch : IDisposable
     /// </summary>
     internal KeptItem Replay(in KeptItem item)
     {
-        var again = kept.Add(lastKept, item);
+        var from = compacting ? spareKept : kept;
+        var again = compacting ? kept.Add(spareKept, item) : item;
+        liveVertices += item.VertexCount;
+        liveIndices += item.IndexCount;
+        liveSegments += item.SegmentCount;
         for (var i = 0; i < item.SegmentCount; i++)
         {
-            var s = lastKept.Segments[item.FirstSegment + i];
+            var s = from.Segments[item.FirstSegment + i];
             var target = Target(s.Texture, item.Bounds, s.VertexCount);
-            target.Add(lastKept.Vertices.AsSpan(item.FirstVertex + s.FirstVertex, s.VertexCount),
-                lastKept.Indices.AsSpan(item.FirstIndex + s.FirstIndex, s.IndexCount), item.Bounds);
+            target.Add(from.Vertices.AsSpan(item.FirstVertex + s.FirstVertex, s.VertexCount),
+                from.Indices.AsSpan(item.FirstIndex + s.FirstIndex, s.IndexCount), item.Bounds);
         }
         return again;
     }
@@ -139,6 +157,9 @@ public sealed class QuadBatch : IDisposable
         }
         var bounds = new Bounds(minX, minY, maxX, maxY);
         var keptItem = kept.Add(scratch.AsSpan(0, scratchVertices), scratchIndices.AsSpan(0, scratchIndexCount), segments, bounds);
+        liveVertices += scratchVertices;
+        liveIndices += scratchIndexCount;
+        liveSegments += segments.Count;
         foreach (var s in segments)
         {
             var target = Target(s.Texture, bounds, s.VertexCount);
@@ -219,6 +240,10 @@ public sealed class QuadBatch : IDisposable
         public short[] Indices = new short[6144];
         public Segment[] Segments = new Segment[512];
         private int vertexCount, indexCount, segmentCount;
+
+        public int VertexCount => vertexCount;
+        public int IndexCount => indexCount;
+        public int SegmentCount => segmentCount;
 
         public void Clear() => vertexCount = indexCount = segmentCount = 0;
 

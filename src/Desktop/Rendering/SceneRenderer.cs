@@ -81,6 +81,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Items of the last frame that were drawn anew rather than copied from the frame before.</summary>
     public int ItemsDrawnAgain { get; private set; }
 
+    /// <summary>Frames so far in which the kept vertices were moved together (see <see cref="QuadBatch.Compactions"/>).</summary>
+    public int KeptCompactions => batch.Compactions;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
