@@ -118,25 +118,8 @@ internal sealed class KeptDrawList
     {
         if (!obj.ActiveInWorld) return;
         var placement = obj.Rect.PlaceUnder(parent);
+        DrawInheritance.Apply(world, obj, ref alpha, ref raycast, ref layer, ref order, out var button);
         var comps = obj.Components;
-        Button? button = null;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case Button b when button == null && !b.IsDestroyed:
-                    button = b;
-                    break;
-                case AlphaGroup { Enabled: true } g:
-                    alpha *= g.Alpha;
-                    raycast &= g.BlocksRaycasts;
-                    break;
-                case SortOrder { Enabled: true } s:
-                    layer = LayerIndex(world, s.Layer);
-                    order = s.Order;
-                    break;
-            }
-        }
         var me = walkedNodeCount++;
         Grow(ref walkedNodes, walkedNodeCount);
         var firstItem = walkedEntryCount;
@@ -155,7 +138,7 @@ internal sealed class KeptDrawList
             else if (c is ParticleEmitter p)
             {
                 AddEntry(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Placement = placement },
-                    LayerIndex(world, p.SortingLayer), p.SortingOrder, volatileLook: true);
+                    DrawInheritance.LayerIndex(world, p.SortingLayer), p.SortingOrder, volatileLook: true);
             }
         }
         walkedNodes[me] = new Node
@@ -218,11 +201,6 @@ internal sealed class KeptDrawList
         Array.Sort(order, 0, entryCount, byKey);
     }
 
-    private static int LayerIndex(World world, string name)
-    {
-        var i = world.SortingLayers.IndexOf(name);
-        return i < 0 ? 0 : i;
-    }
 
     private static void Grow<T>(ref T[] array, int size)
     {

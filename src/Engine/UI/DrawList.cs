@@ -136,26 +136,8 @@ public sealed class DrawList
     {
         if (!obj.ActiveInWorld) return;
         var placement = obj.Rect.PlaceUnder(parent);
+        if (DrawInheritance.Apply(world, obj, ref alpha, ref raycast, ref layer, ref order, out var button)) needsSort = true;
         var comps = obj.Components;
-        Button? button = null;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case Button b when button == null && !b.IsDestroyed:
-                    button = b;
-                    break;
-                case AlphaGroup { Enabled: true } g:
-                    alpha *= g.Alpha;
-                    raycast &= g.BlocksRaycasts;
-                    break;
-                case SortOrder { Enabled: true } s:
-                    layer = LayerIndex(world, s.Layer);
-                    order = s.Order;
-                    needsSort = true;
-                    break;
-            }
-        }
         if (targetsOnly && !raycast) return;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -169,16 +151,11 @@ public sealed class DrawList
             else if (c is ParticleEmitter p && !targetsOnly)
             {
                 needsSort = true;
-                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Placement = placement, Layer = LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });
+                items.Add(new DrawItem { Object = obj, Visual = c, Alpha = alpha, Raycastable = false, Placement = placement, Layer = DrawInheritance.LayerIndex(world, p.SortingLayer), Order = p.SortingOrder, Sequence = sequence++ });
             }
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, alpha, raycast, layer, order, ref sequence);
     }
 
-    private static int LayerIndex(World world, string name)
-    {
-        var i = world.SortingLayers.IndexOf(name);
-        return i < 0 ? 0 : i;
-    }
 }

@@ -207,20 +207,9 @@ internal sealed class HitTargets
     private int Place(World world, SceneObject obj, in Placement parent, ref bool raycast, ref int layer, ref int order)
     {
         var placement = obj.Rect.PlaceUnder(parent, out var local);
+        var alpha = 1f;
+        DrawInheritance.Apply(world, obj, ref alpha, ref raycast, ref layer, ref order, out _);
         var comps = obj.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case AlphaGroup { Enabled: true } g:
-                    raycast &= g.BlocksRaycasts;
-                    break;
-                case SortOrder { Enabled: true } s:
-                    layer = LayerIndex(world, s.Layer);
-                    order = s.Order;
-                    break;
-            }
-        }
         var me = Add(ref nodes, nodeCount++);
         var firstTarget = targetCount;
         if (raycast)
@@ -304,11 +293,6 @@ internal sealed class HitTargets
         targetCount += count;
     }
 
-    private static int LayerIndex(World world, string name)
-    {
-        var i = world.SortingLayers.IndexOf(name);
-        return i < 0 ? 0 : i;
-    }
 
     private static int Add<T>(ref T[] array, int index)
     {
