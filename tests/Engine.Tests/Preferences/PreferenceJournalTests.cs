@@ -178,10 +178,12 @@ public sealed class PreferenceJournalTests : IDisposable
             Assert.False(second.HasJournal);
             Assert.Contains("cannot be used", Assert.Single(log.Lines(LogLevel.Warning)), StringComparison.Ordinal);
 
+            // The first store's writer folds its frame before the second saves: a commit of the second
+            // while that fold holds the file would find it busy and be handed to its own writer instead.
             PlayFrames(first, "coins=3");
+            Assert.True(first.WaitUntilWritten(TimeSpan.FromMinutes(1)));
             PlayFrames(second, "stars=4");
             Assert.False(second.HasUnwrittenChanges);
-            Assert.True(first.WaitUntilWritten(TimeSpan.FromMinutes(1)));
         }
 
         first.Dispose();
