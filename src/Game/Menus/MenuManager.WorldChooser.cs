@@ -76,11 +76,14 @@ public partial class MenuManager
         PlayOn(Owner.FindChild(WorldsHolder), m.State);
     }
 
-    // A world the player turns to and can play is the one the next launch's title card shows.
+    // A world the player turns to and can play is the one the next launch's title card shows, and the
+    // one the main menu wears from now on.
     private void RememberShownWorld()
     {
-        if (ChooserRules.IsWorldOpen(GlobalVariables.numberOfWorldSelected, GlobalVariables.numberOfWorldUnlocked))
-            WorldMemory.Remember(World.Prefs, WorldTable.BySelected(GlobalVariables.numberOfWorldSelected));
+        if (!ChooserRules.IsWorldOpen(GlobalVariables.numberOfWorldSelected, GlobalVariables.numberOfWorldUnlocked)) return;
+        var world = WorldTable.BySelected(GlobalVariables.numberOfWorldSelected);
+        WorldMemory.Remember(World.Prefs, world);
+        MainMenuLook.Wear(Owner, world);
     }
 
     /// <summary>Shows mode <paramref name="numberOfGameMode"/> as the selected one and makes it the mode to play.</summary>

@@ -88,4 +88,36 @@ public class IntroSceneTests
         Assert.Equal(0, Quillmoor.Game.Progress.GlobalVariables.numberOfWorldSelected);
         Assert.Equal(2, WorldMemory.Recall(game.T.Prefs).Number);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_main_menu_after_the_intro_wears_the_world_the_card_showed(int number)
+    {
+        using var game = new GameFlowWorld(t => t.Prefs.SetInt(WorldMemory.Key, number));
+        game.WaitForScene(IntroScene.Name);
+        var card = game.T.Get(Card + "/Logo").Require<Picture>().Sprite;
+        game.WaitForScene(MainScene.Name, IntroScene.SplashAt + 8);
+        var canvas = game.T.Get(MenuManager.ObjectName);
+        Assert.Equal(card, canvas.FindChild(MainMenuLook.LogoHolderPath + "/Logo")!.Require<Picture>().Sprite);
+        Assert.Equal(number, MainMenuLook.Worn(canvas));
+        Assert.Equal(MenuSprites.TitleRibbon(number), canvas.FindChild(MainMenuLook.LogoHolderPath + "/Name")!.Require<Picture>().Sprite);
+        Assert.Equal(WorldTable.ByNumber(number).Skin[1], canvas.FindChild(MainMenuLook.RoomPath)!.Require<Picture>().Sprite);
+    }
+
+    [Fact]
+    public void The_main_menu_takes_the_look_of_an_open_world_the_carousel_turns_to_and_keeps_it_over_a_locked_one()
+    {
+        using var game = new GameFlowWorld(GameFlowWorld.Returning(stars: 160));
+        game.WaitForScene(MainScene.Name, IntroScene.SplashAt + 8);
+        var canvas = game.T.Get(MenuManager.ObjectName);
+        Assert.Equal(1, MainMenuLook.Worn(canvas));
+        game.Menus.MoveLeftWorld();
+        Assert.Equal(2, MainMenuLook.Worn(canvas));
+        game.Menus.MoveLeftWorld();
+        Assert.Equal(2, MainMenuLook.Worn(canvas));
+        game.Menus.MoveLeftWorld();
+        Assert.Equal(1, MainMenuLook.Worn(canvas));
+    }
 }

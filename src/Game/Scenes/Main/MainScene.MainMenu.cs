@@ -62,7 +62,7 @@ public static partial class MainScene
         /// <summary>The title card: the game's name over a burger, on its sign.</summary>
         private static void BuildLogo(SceneObject logo)
         {
-            logo.At("Rays", 0, 30, 760, 760).Picture(KitchenSprites.Rays, new Color(1f, 0.86f, 0.45f, 0.55f));
+            logo.At("Rays", 0, 30, 760, 760).Picture(KitchenSprites.Rays, MainMenuLook.RaysOf(1));
             logo.At("Logo", 0, 40, 1000, 480).Picture(MenuSprites.Logo);
             var sign = logo.At("Name", 0, -190, 820, 140);
             sign.Picture(KitchenSprites.PopUpRibbon, sliced: true);

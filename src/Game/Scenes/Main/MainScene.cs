@@ -41,6 +41,7 @@ public static partial class MainScene
         b.BuildPopUps();
         b.BuildJournal();
         b.BuildAdHooks();
+        MainMenuLook.Wear(b.Canvas, Worlds.WorldMemory.Recall(scene.World.Prefs));
     }
 
     /// <summary>What the menu builders share while one scene is built.</summary>
