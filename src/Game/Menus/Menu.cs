@@ -1,11 +1,15 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
+using Quillmoor.Engine.UI;
 
 namespace Quillmoor.Game.Menus;
 
 /// <summary>
 /// A full-screen menu or pop-up. Its animator's "IsOpen" parameter moves it between the opening and
 /// closing states; it is opened and closed only through the <see cref="MenuManager"/> on "Canvas".
+/// A closed menu takes no taps and no keyboard focus while its closing animation plays: what the player
+/// presses then (a second click, Enter right after the back key) reaches the screen coming back
+/// beneath it, never a button of the menu already closed.
 /// </summary>
 public class Menu : Component
 {
@@ -25,7 +29,19 @@ public class Menu : Component
             if (_animtor == null) return;
             _animtor.Speed = World.Platform.ReducedMotion ? ReducedMotionSpeed : 1f;
             _animtor.SetBool(IsOpenParameter, value);
+            TakesTaps(value);
         }
+    }
+
+    /// <summary>Whether the menu's subtree catches taps (false from the moment it is closed until it opens or is enabled again).</summary>
+    public bool CatchesTaps => taps == null || taps.BlocksRaycasts;
+
+    private AlphaGroup? taps;
+
+    private void TakesTaps(bool value)
+    {
+        taps ??= Get<AlphaGroup>() ?? Owner.AddComponent<AlphaGroup>();
+        taps.BlocksRaycasts = value;
     }
 
     protected override void OnCreated()
@@ -33,6 +49,12 @@ public class Menu : Component
         _animtor = Get<Animator>();
         // Over the whole parent: corners on the parent's corners, both corner offsets zero.
         Rect.Stretch();
+    }
+
+    // A menu switched on again (by a control, a hook or an animation) is a menu on screen: it catches taps.
+    protected override void OnEnabled()
+    {
+        if (taps != null) taps.BlocksRaycasts = true;
     }
 
     /// <summary>Deactivates the menu's own object (for animation hooks).</summary>

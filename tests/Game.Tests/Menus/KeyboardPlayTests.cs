@@ -205,4 +205,58 @@ public class KeyboardPlayTests
         game.T.RunUntil(() => LevelGenerator.gameActive, 5, "the clocks");
         Assert.Equal(2000, game.T.Prefs.GetInt(Quillmoor.Game.Progress.GlobalVariables.Keys.Coins));
     }
+
+    public static TheoryData<string, int> MainMenuOpeners => new()
+    {
+        { "HomeHeader/ButtonAddCoins", 2 },
+        { "HomeHeader/ButtonSettings", 4 },
+        { "HomeHeader/ButtonJournal", MenuManager.JournalPopUp },
+        { "ButtonsHolder/ButtonShop", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(MainMenuOpeners))]
+    public void Enter_right_after_the_back_key_closed_a_pop_up_presses_the_button_that_opened_it_again(string opener, int state)
+    {
+        using var folder = new SharedDataFolder();
+        using var run = new MainSceneRun(folder.Path, new DateTime(2026, 3, 10, 12, 0, 0), GameFlowWorld.Returning());
+        run.T.Advance(3);
+        var focus = run.T.World.Input.Focus;
+        focus.FocusOn(run.T.Get("Canvas/Menus/MainMenu/AnimationHolder/" + opener).Require<Button>());
+        Assert.True(focus.Press());
+        run.T.Advance(1.5);
+        Assert.Equal(state, MenuManager.popupType);
+        // The ring went into the pop-up.
+        Assert.DoesNotContain("/MainMenu/", focus.Focused!.Owner.Path);
+
+        run.T.PressBack();
+        run.T.Step();
+        Assert.Equal(1, MenuManager.popupType);
+        // While the pop-up fades out the ring is already back on its opener, and Enter presses it.
+        Assert.EndsWith(opener, focus.Focused!.Owner.Path);
+        Assert.True(focus.Press());
+        run.T.Step();
+        Assert.Equal(state, MenuManager.popupType);
+    }
+
+    [Fact]
+    public void Enter_right_after_the_back_key_closed_the_pause_does_not_press_the_closed_pause_s_home_button()
+    {
+        using var game = Started();
+        game.T.PressBack();
+        game.T.Advance(1.6);
+        var focus = Focus(game);
+        focus.FocusOn(game.T.Get("Canvas/PopUps/PopUpPause/AnimationHolder/Body/ContentHolder/ButtonHome").Require<Button>());
+
+        game.T.PressBack();
+        game.T.Step();
+        Assert.True(LevelGenerator.gameActive);
+        // A tap or Enter a moment later lands on the kitchen, never on the pause that is fading out.
+        Assert.All(Reachable(game), p => Assert.DoesNotContain("/PopUpPause/", p));
+        focus.Press();
+        game.T.Advance(1);
+        Assert.Equal(GamePlayScene.Name, game.T.World.ActiveScene.Name);
+        Assert.True(LevelGenerator.gameActive);
+        Assert.False(game.IsOpen("LoadingHolder"));
+    }
 }

@@ -66,8 +66,8 @@ public sealed class RateTests : IDisposable
         run.T.Advance(Rate.CloseDelay + 0.1);
         Assert.False(PromptOpen);
 
-        // A second press on the same prompt does nothing.
-        TapStar(2);
+        // A second press on the same prompt does nothing: a tap no longer reaches the closed prompt, and its stars ignore a press.
+        Assert.False(run.T.Tap(Prompt.FindChild(Rate.StarsPath + "/StarBG2")!));
         Rate.RateClicked(4);
         run.T.Step();
         Assert.Single(run.T.World.Platform.OpenedUrls);
