@@ -60,6 +60,14 @@ public class HitTargetTests
     [InlineData("pop-up opened in the scene kept across loads", 0, 0, "Popup")]
     [InlineData("roots reordered", 0, 0, "t4")]
     [InlineData("label made a raycast target", 0, 0, "Label")]
+    [InlineData("label moved and made a raycast target", 0, 0, "Label")]
+    [InlineData("board moved, then a label made a raycast target", 0, 0, "Label")]
+    [InlineData("picture added under the label", 0, 0, "Badge")]
+    [InlineData("hidden badge under the label shown", 0, 0, "Badge")]
+    [InlineData("badge given back its raycast target", 0, 0, "Badge")]
+    [InlineData("label's taps let through again", 0, 0, "Badge")]
+    [InlineData("tile squashed to a sliver and turned", 0, 0, "t4")]
+    [InlineData("tile scaled to nothing", 0, 0, "Board")]
     public void A_tap_after_a_change_hits_what_is_there_now(string change, float dx, float dy, string expected)
     {
         using var t = Board();
@@ -68,6 +76,17 @@ public class HitTargetTests
         var t4 = t.Get("Canvas/Board/t4");
         if (change == "sorting layer added above")
             t.Get("Canvas/Board/t0").Add<SortOrder>(s => s.Layer = "Above");
+        // A badge under t4's label that takes no taps yet (hidden, not a target, or under a group that lets taps through).
+        var badge = t4.FindChild("Label")!.AddChild("Badge");
+        badge.Rect.Size = new Vector2(50, 50);
+        var badgePicture = badge.AddComponent<Picture>();
+        badge.SetActive(change != "hidden badge under the label shown");
+        badgePicture.RaycastTarget = change == "hidden badge under the label shown";
+        if (change == "label's taps let through again")
+        {
+            badgePicture.RaycastTarget = true;
+            t4.FindChild("Label")!.Add<AlphaGroup>(g => g.BlocksRaycasts = false);
+        }
 
         Assert.Equal("t4", Probe(world, dx, dy));
         AssertSameAsWholeWalk(world);
@@ -130,6 +149,32 @@ public class HitTargetTests
                 before.SetSiblingIndex(0);
                 break;
             case "label made a raycast target": t4.FindChild("Label")!.Require<Label>().RaycastTarget = true; break;
+            case "label moved and made a raycast target":
+                var label = t4.FindChild("Label")!;
+                label.Rect.AnchoredPosition = new Vector2(20, 0);
+                AssertSameAsWholeWalk(world);
+                label.Require<Label>().RaycastTarget = true;
+                break;
+            case "board moved, then a label made a raycast target":
+                board.Rect.AnchoredPosition = new Vector2(300, 0);
+                AssertSameAsWholeWalk(world);
+                board.Rect.AnchoredPosition = Vector2.Zero;
+                t4.FindChild("Label")!.Require<Label>().RaycastTarget = true;
+                break;
+            case "picture added under the label":
+                var added = t4.FindChild("Label")!.AddChild("Badge");
+                added.Rect.Size = new Vector2(50, 50);
+                added.AddComponent<Picture>();
+                badge.Destroy();
+                break;
+            case "hidden badge under the label shown": badge.SetActive(true); break;
+            case "badge given back its raycast target": badgePicture.RaycastTarget = true; break;
+            case "label's taps let through again": t4.FindChild("Label")!.Require<AlphaGroup>().BlocksRaycasts = true; break;
+            case "tile squashed to a sliver and turned":
+                t4.Rect.Scale = new Vector2(1e-4f, 1);
+                t4.Rect.Rotation = 30;
+                break;
+            case "tile scaled to nothing": t4.Rect.Scale = Vector2.Zero; break;
         }
 
         var (sameFrame, nextFrame) = expected.Contains('|') ? (expected.Split('|')[0], expected.Split('|')[1]) : (expected, expected);
@@ -185,6 +230,43 @@ public class HitTargetTests
                 case 8: (tile.Get<SortOrder>() ?? tile.AddComponent<SortOrder>()).Order = random.Next(-1, 2); break;
                 case 9: (tile.Get<SortOrder>() ?? tile.AddComponent<SortOrder>()).Layer = random.Next(2) == 0 ? "Default" : "Above"; break;
                 case 10: board.Rect.AnchoredPosition = new Vector2(random.Next(-100, 100), 0); break;
+            }
+            AssertSameAsWholeWalk(world);
+            if (random.Next(4) == 0) t.Step();
+        }
+    }
+
+    [Fact]
+    public void A_long_run_of_random_changes_to_parts_without_targets_keeps_every_tap_as_a_whole_walk_finds_it()
+    {
+        using var t = Board();
+        var world = t.World;
+        var random = new Random(4321);
+        var tiles = Enumerable.Range(0, 9).Select(i => t.Get("Canvas/Board/t" + i)).ToList();
+        var labels = tiles.Select(tile => tile.FindChild("Label")!).ToList();
+        var board = t.Get("Canvas/Board");
+        // Decorations under every label: pictures that take no taps until a change gives them some.
+        var badges = labels.Select(label =>
+        {
+            var badge = label.AddChild("Badge");
+            badge.Rect.Size = new Vector2(60, 60);
+            badge.Add<Picture>(p => p.RaycastTarget = false);
+            return badge;
+        }).ToList();
+        for (var round = 0; round < 400; round++)
+        {
+            var k = random.Next(tiles.Count);
+            switch (random.Next(9))
+            {
+                case 0: labels[k].Rect.AnchoredPosition = new Vector2(random.Next(-200, 200), random.Next(-200, 200)); break;
+                case 1: labels[k].Require<Label>().RaycastTarget = random.Next(3) == 0; break;
+                case 2: badges[k].Rect.AnchoredPosition = new Vector2(random.Next(-150, 150), random.Next(-150, 150)); break;
+                case 3: badges[k].Require<Picture>().RaycastTarget = random.Next(3) == 0; break;
+                case 4: badges[k].SetActive(!badges[k].ActiveSelf); break;
+                case 5: badges[k].SetParent(labels[random.Next(labels.Count)]); break;
+                case 6: tiles[k].Rect.AnchoredPosition = new Vector2(random.Next(-600, 600), random.Next(-400, 400)); break;
+                case 7: board.Rect.Rotation = random.Next(3) * 15; break;
+                case 8: (labels[k].Get<AlphaGroup>() ?? labels[k].AddComponent<AlphaGroup>()).BlocksRaycasts = random.Next(2) == 0; break;
             }
             AssertSameAsWholeWalk(world);
             if (random.Next(4) == 0) t.Step();

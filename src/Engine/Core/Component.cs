@@ -40,7 +40,7 @@ public abstract class Component
         internal set
         {
             isDestroyed = value;
-            Owner?.MarkChanged();
+            Owner?.MarkTapsChanged();
         }
     }
 
@@ -53,7 +53,7 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (Owner == null) return;
-            Owner.MarkChanged();
+            Owner.MarkTapsChanged();
             if (value) World.ComponentActivated(this);
             else World.ComponentDeactivated(this);
         }
@@ -162,6 +162,16 @@ public abstract class Component
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Owner?.MarkChanged();
+    }
+
+    /// <summary>
+    /// <see cref="SetDrawn{T}"/> for a setting the hit test also reads (what takes taps, in which layer and order).
+    /// </summary>
+    protected void SetTapSetting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Owner?.MarkTapsChanged();
     }
 
     /// <summary>Gives a copy its own mutable state (lists, buffers); shallow fields are shared otherwise.</summary>

@@ -45,7 +45,7 @@ public sealed class SceneObject
         internal set
         {
             isDestroyed = value;
-            MarkChanged();
+            MarkTapsChanged();
             World.StructureChanged();
         }
     }
@@ -61,6 +61,17 @@ public sealed class SceneObject
 
     /// <summary>The latest <see cref="ChangedAt"/> of this object and every object below it.</summary>
     public long SubtreeChangedAt { get; private set; }
+
+    /// <summary>
+    /// The latest draw stamp at which this object or one below it changed in a way that can change what takes
+    /// taps there: activity, children, their order, components, or a tap setting (a graphic's raycast target or
+    /// visibility, a group's tap blocking, a sort order). A rectangle, a picture or a text changing does not
+    /// stamp it; the hit test skips a subtree without targets while this is older than its last look.
+    /// </summary>
+    public long SubtreeTapsChangedAt { get; private set; }
+
+    /// <summary>What the hit test worked out about this object when it last looked (made at its first look).</summary>
+    internal UI.HitNode? HitNode { get; set; }
 
     /// <summary>Kept across loads while its scene was being built; stays asleep until that scene is loaded.</summary>
     internal bool HeldUntilLoaded { get; set; }
@@ -81,7 +92,7 @@ public sealed class SceneObject
         {
             if (activeInWorld == value) return;
             activeInWorld = value;
-            MarkChanged();
+            MarkTapsChanged();
         }
     }
 
@@ -135,7 +146,7 @@ public sealed class SceneObject
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         World.StructureChanged();
-        (Parent ?? this).MarkChanged();
+        (Parent ?? this).MarkTapsChanged();
     }
 
     public bool IsDescendantOf(SceneObject other)
@@ -155,7 +166,7 @@ public sealed class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         components.Add(component);
-        MarkChanged();
+        MarkTapsChanged();
         World.ComponentAdded(component);
         return component;
     }
@@ -261,8 +272,8 @@ public sealed class SceneObject
         SetSceneRecursive(parent.Scene);
         parent.children.Insert(index, this);
         World.StructureChanged();
-        MarkChanged();
-        parent.MarkChanged();
+        MarkTapsChanged();
+        parent.MarkTapsChanged();
         RefreshActivity();
     }
 
@@ -272,8 +283,8 @@ public sealed class SceneObject
         Parent = parent;
         parent.children.Add(this);
         World.StructureChanged();
-        MarkChanged();
-        parent.MarkChanged();
+        MarkTapsChanged();
+        parent.MarkTapsChanged();
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
@@ -284,7 +295,7 @@ public sealed class SceneObject
         {
             Parent.children.Remove(this);
             World.StructureChanged();
-            Parent.MarkChanged();
+            Parent.MarkTapsChanged();
             Parent = null;
         }
         else
@@ -302,7 +313,22 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
+        MarkTapsChanged();
+    }
+
+    /// <summary>
+    /// Stamps a change that can also change which raycast targets the object and its subtree hold or in what
+    /// order (its activity, children, components, or a tap setting of one), besides how it draws.
+    /// </summary>
+    internal void MarkTapsChanged()
+    {
         MarkChanged();
+        var stamp = World.DrawStamp;
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.SubtreeTapsChangedAt == stamp) break;
+            o.SubtreeTapsChangedAt = stamp;
+        }
     }
 
     /// <summary>Stamps this object as changed for drawing, and its ancestors as having a changed subtree.</summary>

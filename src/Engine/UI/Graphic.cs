@@ -18,14 +18,14 @@ public abstract class Graphic : Component
     public bool RaycastTarget
     {
         get => raycastTarget;
-        set => SetDrawn(ref raycastTarget, value);
+        set => SetTapSetting(ref raycastTarget, value);
     }
 
     /// <summary>The graphic's own switch for drawing (the component stays enabled).</summary>
     public bool Visible
     {
         get => visible;
-        set => SetDrawn(ref visible, value);
+        set => SetTapSetting(ref visible, value);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed class AlphaGroup : Component
     public bool BlocksRaycasts
     {
         get => blocksRaycasts;
-        set => SetDrawn(ref blocksRaycasts, value);
+        set => SetTapSetting(ref blocksRaycasts, value);
     }
 }
 
@@ -71,12 +71,12 @@ public sealed class SortOrder : Component
     public string Layer
     {
         get => layer;
-        set => SetDrawn(ref layer, value);
+        set => SetTapSetting(ref layer, value);
     }
 
     public int Order
     {
         get => order;
-        set => SetDrawn(ref order, value);
+        set => SetTapSetting(ref order, value);
     }
 }

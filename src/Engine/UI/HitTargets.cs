@@ -4,69 +4,60 @@ using Quillmoor.Engine.Scenes;
 namespace Quillmoor.Engine.UI;
 
 /// <summary>
-/// The raycast targets on screen in tree order with their placements, kept from one hit test to the next.
-/// A subtree whose objects have not changed since the last test (by their draw stamps,
-/// <see cref="SceneObject.SubtreeChangedAt"/>) is copied from the last test instead of walked and placed
-/// again; a changed object is walked again with everything below it. What it lists is exactly what a walk
-/// of the whole tree lists: the same targets, in the same order, with the same placements.
+/// Finds the topmost raycast target under a point, keeping on each object what the last tests worked out
+/// about it (its placement, what it hands down, its targets and the canvas bounds of its subtree's targets).
+/// A test walks the tree in order, but:
+/// <list type="bullet">
+/// <item>an object unchanged since it was last looked at (by its draw stamps, <see cref="SceneObject.ChangedAt"/>),
+/// under a parent that hands it what it handed before, keeps its placement;</item>
+/// <item>a subtree with nothing changed in it is entered only when its bounds hold the point;</item>
+/// <item>a subtree that held no targets is not entered while nothing that could give it one changed
+/// (<see cref="SceneObject.SubtreeTapsChangedAt"/>), however it moved.</item>
+/// </list>
+/// Changed subtrees are walked again, so the bounds stay true. It finds exactly what a walk of the whole tree
+/// finds: the same targets, at the same placements, tested in the same order.
 /// </summary>
 internal sealed class HitTargets
 {
-    private Node[] nodes = new Node[256];
-    private Node[] oldNodes = new Node[256];
-    private Target[] targets = new Target[128];
-    private Target[] oldTargets = new Target[128];
-    private int nodeCount, oldNodeCount, targetCount, oldTargetCount;
-    private int cursor;
     private long seen;
-    private bool built;
+    private long versions;
+    private int generation;
     private Vector2 keptCanvas;
     private string[] keptLayers = [];
 
-    /// <summary>Targets listed by the last test.</summary>
-    public int Count => targetCount;
+    // The test under way: its point and the topmost target found so far.
+    private Vector2 point;
+    private SceneObject? top;
+    private int topLayer, topOrder;
 
-    /// <summary>Targets walked again by the last test (the others were copied from the test before).</summary>
+    /// <summary>Raycast targets on screen at the last test.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Targets placed again by the last test (the others kept their placements).</summary>
     public int Walked { get; private set; }
 
     /// <summary>The object of the topmost target under the point, or null.</summary>
     public SceneObject? TopmostAt(World world, Vector2 canvasPoint)
     {
-        Build(world);
-        var top = -1;
-        for (var i = 0; i < targetCount; i++)
+        if (generation == 0 || RectTransform.CanvasSize != keptCanvas || !SameLayers(world.SortingLayers))
         {
-            ref readonly var t = ref targets[i];
-            // Tree order is the list's order, so a later target with the same layer and order is above.
-            if (top >= 0 && (t.Layer != targets[top].Layer ? t.Layer < targets[top].Layer : t.Order < targets[top].Order)) continue;
-            if (t.Contains(canvasPoint)) top = i;
-        }
-        return top < 0 ? null : targets[top].Object;
-    }
-
-    private void Build(World world)
-    {
-        var keep = built && RectTransform.CanvasSize == keptCanvas && SameLayers(world.SortingLayers);
-        if (!keep)
-        {
+            // Everything is placed again: the canvas is new, or layer names moved.
+            generation++;
             keptCanvas = RectTransform.CanvasSize;
             keptLayers = [.. world.SortingLayers];
         }
-        var since = keep ? seen : long.MinValue;
+        // Changes made from now on carry this stamp or a later one.
         seen = world.AdvanceDrawStamp();
-        built = true;
-        (nodes, oldNodes) = (oldNodes, nodes);
-        (targets, oldTargets) = (oldTargets, targets);
-        oldNodeCount = keep ? nodeCount : 0;
-        oldTargetCount = keep ? targetCount : 0;
-        nodeCount = targetCount = 0;
-        cursor = 0;
+        point = canvasPoint;
+        top = null;
         Walked = 0;
-        VisitRoots(world, world.ActiveScene, since);
-        VisitRoots(world, world.Persistent, since);
-        // The copies would keep destroyed objects alive until the next test.
-        Array.Clear(oldNodes, 0, oldNodeCount);
-        Array.Clear(oldTargets, 0, oldTargetCount);
+        var all = new Extent();
+        VisitRoots(world, world.ActiveScene, ref all);
+        VisitRoots(world, world.Persistent, ref all);
+        Count = all.Targets;
+        var found = top;
+        top = null;
+        return found;
     }
 
     private bool SameLayers(IReadOnlyList<string> layers)
@@ -77,284 +68,224 @@ internal sealed class HitTargets
         return true;
     }
 
-    private void VisitRoots(World world, Scene scene, long since)
+    private void VisitRoots(World world, Scene scene, ref Extent all)
     {
         var roots = scene.RootObjects;
         var canvas = Placement.Canvas;
-        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], canvas, true, 0, 0, since, moved: false);
+        for (var i = 0; i < roots.Count; i++) Visit(world, roots[i], canvas, 0, 0, 0, ref all);
     }
 
     /// <summary>
-    /// An object met under an unchanged parent (or at the top): copied, partly copied or walked again. With
-    /// <paramref name="moved"/> the parent was walked again and only its transform differs from the last test
-    /// (same rectangle, same taps, layer and order), so what is copied is placed again under it.
+    /// Looks at an object under a parent with the given placement, layer and order (<paramref name="parentVersion"/>
+    /// names them: it changes whenever they do), tests its targets against the point where they could hold it,
+    /// and adds its subtree's targets and bounds to <paramref name="into"/>.
     /// </summary>
-    private void Visit(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order, long since, bool moved)
-    {
-        var matched = cursor < oldNodeCount && ReferenceEquals(oldNodes[cursor].Object, obj);
-        if (!obj.ActiveInWorld)
-        {
-            if (matched) cursor += oldNodes[cursor].Nodes;
-            return;
-        }
-        if (!matched)
-        {
-            // New here (activated, added, or moved): walked from scratch.
-            Walk(world, obj, parent, raycast, layer, order);
-            return;
-        }
-        var oldIndex = cursor;
-        ref readonly var old = ref oldNodes[oldIndex];
-        var oldSize = old.Nodes;
-        if (obj.SubtreeChangedAt < since)
-        {
-            if (moved) CopySubtreeMoved(oldIndex, parent.ToCanvas);
-            else CopySubtree(oldIndex);
-            cursor = oldIndex + oldSize;
-            return;
-        }
-        if (obj.ChangedAt >= since)
-        {
-            WalkOver(world, obj, parent, raycast, layer, order, since, oldIndex);
-            cursor = oldIndex + oldSize;
-            return;
-        }
-        if (old.Targets == 0)
-        {
-            // Nothing below it was kept: walked again.
-            Walk(world, obj, parent, raycast, layer, order);
-            cursor = oldIndex + oldSize;
-            return;
-        }
-        // The object itself is as it was; something below it changed.
-        var me = Add(ref nodes, nodeCount++);
-        nodes[me] = old with { FirstTarget = targetCount };
-        if (moved)
-        {
-            nodes[me].Placement = old.Placement with { ToCanvas = old.Local * parent.ToCanvas };
-            AddOwnTargets(me);
-        }
-        else
-        {
-            CopyTargets(old.FirstTarget, old.OwnTargets);
-        }
-        cursor = oldIndex + 1;
-        if (old.Raycast)
-        {
-            var children = obj.Children;
-            var (placement, layerBelow, orderBelow) = (nodes[me].Placement, old.Layer, old.Order);
-            for (var i = 0; i < children.Count; i++) Visit(world, children[i], placement, true, layerBelow, orderBelow, since, moved);
-        }
-        nodes[me].Targets = targetCount - nodes[me].FirstTarget;
-        Close(me);
-        cursor = oldIndex + oldSize;
-    }
-
-    /// <summary>
-    /// An object changed itself: its node and targets are made anew. Its children are met against its old
-    /// children when it passes them the same rectangle, taps, layer and order as before (an object that only
-    /// moved, turned or scaled); otherwise they are walked again.
-    /// </summary>
-    private void WalkOver(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order, long since, int oldIndex)
-    {
-        var me = Place(world, obj, parent, ref raycast, ref layer, ref order);
-        ref readonly var old = ref oldNodes[oldIndex];
-        ref readonly var placement = ref nodes[me].Placement;
-        var sameShape = old.Raycast && old.Targets > 0 && raycast && layer == old.Layer && order == old.Order
-                        && placement.Min == old.Placement.Min && placement.Size == old.Placement.Size;
-        if (raycast)
-        {
-            var children = obj.Children;
-            var below = placement;
-            var moved = below.ToCanvas != old.Placement.ToCanvas;
-            cursor = oldIndex + 1;
-            for (var i = 0; i < children.Count; i++)
-            {
-                if (sameShape) Visit(world, children[i], below, true, layer, order, since, moved);
-                else Walk(world, children[i], below, true, layer, order);
-            }
-        }
-        nodes[me].Targets = targetCount - nodes[me].FirstTarget;
-        Close(me);
-    }
-
-    /// <summary>The whole walk over a subtree, every target placed anew; a subtree that takes no taps is not entered.</summary>
-    private void Walk(World world, SceneObject obj, in Placement parent, bool raycast, int layer, int order)
+    private void Visit(World world, SceneObject obj, in Placement parent, int layer, int order, long parentVersion, ref Extent into)
     {
         if (!obj.ActiveInWorld) return;
-        var me = Place(world, obj, parent, ref raycast, ref layer, ref order);
-        if (raycast)
+        var n = obj.HitNode ??= new HitNode();
+        if (n.Generation == generation)
         {
-            var children = obj.Children;
-            var below = nodes[me].Placement;
-            for (var i = 0; i < children.Count; i++) Walk(world, children[i], below, raycast, layer, order);
-        }
-        nodes[me].Targets = targetCount - nodes[me].FirstTarget;
-        Close(me);
-    }
-
-    /// <summary>
-    /// Ends a node's subtree. A subtree without targets keeps only its top node (less to copy at every test):
-    /// while it is unchanged it is skipped whole, and once something in it changes it is walked again.
-    /// </summary>
-    private void Close(int me)
-    {
-        if (nodes[me].Targets == 0) nodeCount = me + 1;
-        nodes[me].Nodes = nodeCount - me;
-    }
-
-    /// <summary>Places an object under its parent and lists its own targets; returns its node (its subtree not yet closed).</summary>
-    private int Place(World world, SceneObject obj, in Placement parent, ref bool raycast, ref int layer, ref int order)
-    {
-        var placement = obj.Rect.PlaceUnder(parent, out var local);
-        var alpha = 1f;
-        DrawInheritance.Apply(world, obj, ref alpha, ref raycast, ref layer, ref order, out _);
-        var comps = obj.Components;
-        var me = Add(ref nodes, nodeCount++);
-        var firstTarget = targetCount;
-        if (raycast)
-        {
-            for (var i = 0; i < comps.Count; i++)
+            // It held no targets and nothing that could give it one changed: it still holds none. Its placement may
+            // be out of date now (it is not looked at again until it is placed again).
+            if (n.Targets == 0 && obj.SubtreeTapsChangedAt < n.CheckedAt) return;
+            if (n.ParentVersion == parentVersion && obj.ChangedAt < n.CheckedAt)
             {
-                if (comps[i] is not Graphic { Enabled: true, IsDestroyed: false, Visible: true, RaycastTarget: true }) continue;
-                var t = Add(ref targets, targetCount++);
-                targets[t] = new Target(obj, placement, layer, order);
-                Walked++;
+                if (obj.SubtreeChangedAt < n.CheckedAt)
+                {
+                    // Nothing in the subtree changed: what it holds is known, and entered only if it can hold the point.
+                    n.CheckedAt = seen;
+                    into.Add(n);
+                    if (n.Targets > 0 && n.MayHold(point))
+                    {
+                        var ignored = new Extent();
+                        TestOwn(obj, n);
+                        VisitChildren(world, obj, n, ref ignored);
+                    }
+                    return;
+                }
+                // It is as it was; something below it changed.
+                var below = n.OwnExtent();
+                TestOwn(obj, n);
+                VisitChildren(world, obj, n, ref below);
+                n.Close(below, seen);
+                into.Add(n);
+                return;
             }
         }
-        nodes[me] = new Node
-        {
-            Object = obj, FirstTarget = firstTarget, OwnTargets = targetCount - firstTarget, Placement = placement, Local = local,
-            Raycast = raycast, Layer = layer, Order = order, Nodes = 1,
-        };
-        return me;
+
+        Place(world, obj, n, parent, layer, order, parentVersion);
+        var extent = n.OwnExtent();
+        TestOwn(obj, n);
+        VisitChildren(world, obj, n, ref extent);
+        n.Close(extent, seen);
+        into.Add(n);
     }
 
-    /// <summary>Lists a node's own targets again at its (new) placement.</summary>
-    private void AddOwnTargets(int node)
+    private void VisitChildren(World world, SceneObject obj, HitNode n, ref Extent into)
     {
-        ref readonly var n = ref nodes[node];
-        Grow(ref targets, targetCount + n.OwnTargets);
-        for (var k = 0; k < n.OwnTargets; k++) targets[targetCount++] = new Target(n.Object, n.Placement, n.Layer, n.Order);
+        if (!n.Raycast) return;
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(world, children[i], n.Placement, n.Layer, n.Order, n.Version, ref into);
     }
 
-    private int[] ends = new int[32];
-    private Matrix3x2[] transforms = new Matrix3x2[32];
+    /// <summary>The object's own targets against the point: tree order is the test's order, so a later target on the same layer and order is above.</summary>
+    private void TestOwn(SceneObject obj, HitNode n)
+    {
+        if (n.OwnTargets == 0) return;
+        if (top != null && (n.Layer != topLayer ? n.Layer < topLayer : n.Order < topOrder)) return;
+        if (!n.OwnHolds(point)) return;
+        top = obj;
+        topLayer = n.Layer;
+        topOrder = n.Order;
+    }
 
+    /// <summary>Places an object under its parent and counts its own targets; a new version when what it hands down changed.</summary>
+    private void Place(World world, SceneObject obj, HitNode n, in Placement parent, int layer, int order, long parentVersion)
+    {
+        var placement = obj.Rect.PlaceUnder(parent);
+        var alpha = 1f;
+        var raycast = true;
+        DrawInheritance.Apply(world, obj, ref alpha, ref raycast, ref layer, ref order, out _);
+        var own = 0;
+        if (raycast)
+        {
+            var comps = obj.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic { Enabled: true, IsDestroyed: false, Visible: true, RaycastTarget: true }) own++;
+        }
+        if (n.Generation != generation || n.Raycast != raycast || n.Layer != layer || n.Order != order || n.Placement != placement)
+            n.Version = ++versions;
+        n.Generation = generation;
+        n.ParentVersion = parentVersion;
+        n.Placement = placement;
+        n.Raycast = raycast;
+        n.Layer = layer;
+        n.Order = order;
+        n.SetOwnTargets(own);
+        Walked += own;
+    }
+}
+
+/// <summary>Targets of a subtree and the canvas bounds they lie in.</summary>
+internal struct Extent
+{
+    public int Targets;
+    public Vector2 Min, Max;
+    public bool Unbounded;
+
+    public Extent()
+    {
+        Min = new Vector2(float.PositiveInfinity);
+        Max = new Vector2(float.NegativeInfinity);
+    }
+
+    public void Add(HitNode n)
+    {
+        if (n.Targets == 0) return;
+        Targets += n.Targets;
+        Unbounded |= n.Unbounded;
+        Min = Vector2.Min(Min, n.Min);
+        Max = Vector2.Max(Max, n.Max);
+    }
+}
+
+/// <summary>What the hit test kept about one object (see <see cref="HitTargets"/>).</summary>
+internal sealed class HitNode
+{
     /// <summary>
-    /// Copies an unchanged subtree whose parent moved: each node is placed again as its own matrix times its
-    /// parent's new transform (the product a walk computes), its targets with it.
+    /// Matrices further from a turn-and-scale than this (the ratio of their largest to smallest stretch) are
+    /// not bounded: the inverse a target is tested with is then too rough for a box around its corners to
+    /// say where it can hold a point, so such a target is tested wherever the point is.
     /// </summary>
-    private void CopySubtreeMoved(int oldIndex, in Matrix3x2 parentToCanvas)
+    private const float RoughMatrix = 1000f;
+
+    /// <summary>The stamp of the test that last looked at it (changes made after that test are stamped no earlier).</summary>
+    public long CheckedAt;
+    public int Generation;
+    public long ParentVersion;
+
+    /// <summary>Names what it hands its children (placement, taps, layer and order); new whenever that changes.</summary>
+    public long Version;
+
+    public Placement Placement;
+    public bool Raycast;
+    public int Layer, Order;
+    public int OwnTargets;
+
+    /// <summary>Targets of its subtree, its own included, and the canvas bounds they lie in.</summary>
+    public int Targets;
+    public Vector2 Min, Max;
+    public bool Unbounded;
+
+    // Its own rectangle's canvas-to-rectangle transform (worked out once when placed) and its own bounds.
+    private Matrix3x2 fromCanvas;
+    private bool invertible;
+    private Vector2 ownMin, ownMax;
+    private bool ownUnbounded;
+
+    public void SetOwnTargets(int count)
     {
-        var end = oldIndex + oldNodes[oldIndex].Nodes;
-        Grow(ref nodes, nodeCount + end - oldIndex);
-        var depth = 0;
-        ends[0] = end;
-        transforms[0] = parentToCanvas;
-        for (var i = oldIndex; i < end; i++)
+        OwnTargets = count;
+        if (count == 0) return;
+        ref readonly var p = ref Placement;
+        invertible = Matrix3x2.Invert(p.ToCanvas, out fromCanvas);
+        ownMin = new Vector2(float.PositiveInfinity);
+        ownMax = new Vector2(float.NegativeInfinity);
+        ownUnbounded = false;
+        // A target that can hold no point needs no bounds.
+        if (!invertible) return;
+        var m = p.ToCanvas;
+        var stretch = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        var det = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        var a = Vector2.Transform(p.Min, m);
+        var b = Vector2.Transform(p.Min + new Vector2(p.Size.X, 0), m);
+        var c = Vector2.Transform(p.Min + new Vector2(0, p.Size.Y), m);
+        var d = Vector2.Transform(p.Min + p.Size, m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        if (!(stretch <= RoughMatrix * det) || !float.IsFinite(min.X + min.Y + max.X + max.Y))
         {
-            while (i >= ends[depth]) depth--;
-            var me = nodeCount++;
-            ref var n = ref nodes[me];
-            n = oldNodes[i];
-            n.Placement = n.Placement with { ToCanvas = n.Local * transforms[depth] };
-            n.FirstTarget = targetCount;
-            AddOwnTargets(me);
-            if (n.Nodes <= 1) continue;
-            depth++;
-            Grow(ref ends, depth + 1);
-            Grow(ref transforms, depth + 1);
-            ends[depth] = i + n.Nodes;
-            transforms[depth] = nodes[me].Placement.ToCanvas;
+            ownUnbounded = true;
+            return;
         }
+        // Room for the rounding of the inverse the point is tested with.
+        var margin = 1f + 1e-3f * MathF.Max(MathF.Max(MathF.Abs(min.X), MathF.Abs(min.Y)), MathF.Max(MathF.Abs(max.X), MathF.Abs(max.Y)));
+        ownMin = min - new Vector2(margin);
+        ownMax = max + new Vector2(margin);
     }
 
-    private void CopySubtree(int oldIndex)
+    /// <summary>Its own targets alone, to add its children's to.</summary>
+    public Extent OwnExtent()
     {
-        ref readonly var old = ref oldNodes[oldIndex];
-        var shift = targetCount - old.FirstTarget;
-        var count = old.Nodes;
-        Grow(ref nodes, nodeCount + count);
-        for (var i = 0; i < count; i++)
-        {
-            ref var n = ref nodes[nodeCount + i];
-            n = oldNodes[oldIndex + i];
-            n.FirstTarget += shift;
-        }
-        nodeCount += count;
-        CopyTargets(old.FirstTarget, old.Targets);
+        var e = new Extent();
+        if (OwnTargets == 0) return e;
+        e.Targets = OwnTargets;
+        e.Min = ownMin;
+        e.Max = ownMax;
+        e.Unbounded = ownUnbounded;
+        return e;
     }
 
-    private void CopyTargets(int first, int count)
+    public void Close(in Extent subtree, long stamp)
     {
-        Grow(ref targets, targetCount + count);
-        Array.Copy(oldTargets, first, targets, targetCount, count);
-        targetCount += count;
+        Targets = subtree.Targets;
+        Min = subtree.Min;
+        Max = subtree.Max;
+        Unbounded = subtree.Unbounded;
+        CheckedAt = stamp;
     }
 
+    /// <summary>Whether a target of the subtree could hold the point.</summary>
+    public bool MayHold(Vector2 p) => Unbounded || (p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y);
 
-    private static int Add<T>(ref T[] array, int index)
+    /// <summary>Whether the point falls inside its own (possibly turned and scaled) rectangle.</summary>
+    public bool OwnHolds(Vector2 canvasPoint)
     {
-        Grow(ref array, index + 1);
-        return index;
-    }
-
-    private static void Grow<T>(ref T[] array, int size)
-    {
-        if (array.Length < size) Array.Resize(ref array, Math.Max(size, array.Length * 2));
-    }
-
-    /// <summary>A raycast target: its object, its rectangle as placed on the canvas, and its layer and order.</summary>
-    private readonly struct Target
-    {
-        public readonly SceneObject Object;
-        public readonly int Layer;
-        public readonly int Order;
-
-        // The canvas-to-rectangle transform, worked out once when the target is placed.
-        private readonly Matrix3x2 fromCanvas;
-        private readonly Vector2 min, max;
-        private readonly bool invertible;
-
-        public Target(SceneObject obj, in Placement placement, int layer, int order)
-        {
-            Object = obj;
-            Layer = layer;
-            Order = order;
-            invertible = Matrix3x2.Invert(placement.ToCanvas, out fromCanvas);
-            min = placement.Min;
-            max = placement.Min + placement.Size;
-        }
-
-        /// <summary>Whether a canvas point falls inside the (possibly rotated and scaled) rectangle.</summary>
-        public bool Contains(Vector2 canvasPoint)
-        {
-            if (!invertible) return false;
-            var p = Vector2.Transform(canvasPoint, fromCanvas);
-            return p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
-        }
-    }
-
-    private struct Node
-    {
-        public SceneObject Object;
-
-        /// <summary>Nodes of its subtree, itself included (a subtree that takes no taps, or has no targets, lists only itself).</summary>
-        public int Nodes;
-        public int FirstTarget;
-        public int OwnTargets;
-
-        /// <summary>Targets of its subtree, its own included.</summary>
-        public int Targets;
-
-        // What its children inherit.
-        public Placement Placement;
-
-        /// <summary>Its own matrix: <see cref="Placement"/>'s transform is this times its parent's.</summary>
-        public Matrix3x2 Local;
-        public bool Raycast;
-        public int Layer;
-        public int Order;
+        if (!invertible) return false;
+        var p = Vector2.Transform(canvasPoint, fromCanvas);
+        var min = Placement.Min;
+        var max = Placement.Min + Placement.Size;
+        return p.X >= min.X && p.Y >= min.Y && p.X <= max.X && p.Y <= max.Y;
     }
 }
