@@ -195,14 +195,18 @@ public sealed partial class PreferenceStore
         wake.Set();
     }
 
-    /// <summary>One attempt to write the outbox (the caller holds the file). True when nothing is left to write.</summary>
-    private bool WriteOnce()
+    /// <summary>
+    /// One attempt to write the outbox (the caller holds the file). True when nothing is left to write. The writer
+    /// (<paramref name="byWriter"/>) leaves a held outbox alone (tests): the hold is checked under the same lock that
+    /// takes the outbox, so frames saved after the hold was set can never be folded by an attempt that began before.
+    /// </summary>
+    private bool WriteOnce(bool byWriter = false)
     {
         PreferenceBatch batch;
         ulong sequence;
         lock (gate)
         {
-            if (outbox.IsEmpty) return true;
+            if (outbox.IsEmpty || (byWriter && holdWriter)) return true;
             batch = new PreferenceBatch();
             batch.Append(outbox);
             outbox.Clear();
@@ -284,13 +288,7 @@ public sealed partial class PreferenceStore
             if (work)
             {
                 bool written;
-                lock (dbGate)
-                {
-                    // Held while this thread waited for the file (tests): what it saw to write stays put.
-                    bool held;
-                    lock (gate) held = holdWriter;
-                    written = held || WriteOnce();
-                }
+                lock (dbGate) written = WriteOnce(byWriter: true);
                 if (!written)
                 {
                     pause = pause * 2 < LongestRetryPause ? pause * 2 : LongestRetryPause;
