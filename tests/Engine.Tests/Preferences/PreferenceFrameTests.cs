@@ -91,7 +91,11 @@ public sealed class PreferenceFrameTests : IDisposable
         Assert.Equal(1, ReadCoins(folder.StoreFile));
         // One more attempt from here, so that the writer's trouble is reported whatever its timing.
         Assert.False(world.Prefs.WaitUntilWritten(TimeSpan.FromMilliseconds(100)));
-        Assert.Single(world.Log.Lines, line => line.Contains("written in the background", StringComparison.Ordinal));
+        // That attempt may have found the writer inside its own, which reports once it has failed: wait for
+        // the report (a bound for a hung writer only), then there is one however many attempts failed.
+        static bool Reported(string line) => line.Contains("written in the background", StringComparison.Ordinal);
+        Assert.True(SpinWait.SpinUntil(() => world.Log.Lines.Any(Reported), TimeSpan.FromMinutes(1)));
+        Assert.Single(world.Log.Lines, Reported);
 
         transaction.Rollback();
         transaction.Dispose();
