@@ -18,7 +18,8 @@ namespace Quillmoor.Desktop.Window;
 /// <summary>
 /// The window: a resizable 1280 x 720 view of the 1920 x 1080 canvas, letterboxed, with F11 for full
 /// screen. Each frame it feeds the window's input to the world, steps it and draws it. Losing and
-/// regaining focus pauses and resumes the game; closing the window runs the quit hooks first.
+/// regaining focus pauses and resumes the game; closing the window runs the quit hooks first, and so
+/// does the system's request to end (<see cref="QuitSignals"/>).
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -30,6 +31,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const float FixedStep = 1f / 60f;
 
     private readonly FixedStepper stepper = new();
+    private readonly QuitSignals quitSignals = new();
 
     private readonly GraphicsDeviceManager graphics;
     private readonly Task<SpriteAtlas> atlasLoading;
@@ -39,6 +41,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GamepadInput gamepad = null!;
     private SdlButtonEvents? buttons;
     private bool paused;
+    private bool quitting;
     private bool firstFrameReported;
     private FramePacer? pacer;
     private bool handCursor;
@@ -154,6 +157,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         pacer?.Pace();
+        // Asked to end by the system (even while the window is in the background): the same quit as
+        // closing the window, whose quit step runs as the window closes.
+        if (quitSignals.Requested is { } signal && !quitting)
+        {
+            quitting = true;
+            Log.Debug($"Asked to quit ({signal}); closing the window.");
+            Exit();
+        }
         UpdateBox();
         MeasurePlacementOffset();
         if (World.IsHeld)
@@ -259,6 +270,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                   $"(atlas {(Renderer.Sprites.Atlas.LoadedFromCache ? "from the cache" : "built")}).");
         Log.Debug("Start-up timeline (ms after the process started): " + StartTimeline.Describe() + ".");
         Log.Debug($"Compiled by the JIT before the first frame: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms.");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) quitSignals.Dispose();
+        base.Dispose(disposing);
     }
 
     protected override void UnloadContent()
