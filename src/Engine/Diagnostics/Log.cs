@@ -80,6 +80,16 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Writes out what the file sinks still hold (their debug lines are written a moment after they are logged).</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+                if (sink is FileLogSink file) file.Flush();
+        }
+    }
+
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -126,20 +136,35 @@ public sealed class ConsoleLogSink : ILogSink
 }
 
 /// <summary>
-/// Appends every line to a log file (the data folder's quillmoor.log), flushed per line. A file that has
-/// grown past <see cref="DefaultMaxBytes"/> is moved aside to "name.old.log" when the sink opens, so the
-/// log of a long-played game keeps the last two sessions' worth and never fills the disk.
+/// Appends every line to a log file (the data folder's quillmoor.log). A file that has grown past
+/// <see cref="DefaultMaxBytes"/> is moved aside to "name.old.log" when the sink opens, so the log of a long-played
+/// game keeps the last two sessions' worth and never fills the disk. Warnings and errors are written and flushed
+/// at once, after any line still waiting, so what went wrong is on disk before a crash; debug lines are left to
+/// <see cref="LogWriterThread"/>, which writes them in order moments later, so a frame that logs one waits for no
+/// file and wakes no thread.
+/// <see cref="Flush"/> and <see cref="Dispose"/> write whatever is still waiting.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
     private readonly object gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Line> waiting = new();
     private StreamWriter? writer;
+    private int drainQueued;
+    private readonly EventHandler flushAtExit;
+    private readonly Action<Action> queueDrain;
+    private readonly Action drainQueuedLines;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes) : this(path, maxBytes, null) { }
+
+    /// <summary><paramref name="queueDrain"/> replaces the thread that writes the debug lines (tests hold them back).</summary>
+    internal FileLogSink(string path, long maxBytes, Action<Action>? queueDrain)
     {
         Path = path;
+        this.queueDrain = queueDrain ?? LogWriterThread.Queue;
+        drainQueuedLines = DrainQueued;
+        flushAtExit = (_, _) => Flush();
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -148,7 +173,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
             // Private to the user like the rest of the data folder; a lone surrogate becomes U+FFFD instead of throwing.
             var stream = new FileStream(path, PrivateFiles.Options(FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
             PrivateFiles.Restrict(path);
-            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false)) { AutoFlush = true };
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false));
+            // A process that ends without closing its log still writes the lines waiting.
+            AppDomain.CurrentDomain.ProcessExit += flushAtExit;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,28 +190,95 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        // A log line carries the machine's own time, whatever clock the game is given (turned into local time
+        // when it is written).
+#pragma warning disable RS0030
+        var line = new Line(DateTime.UtcNow, entry.Level, entry.Message);
+#pragma warning restore RS0030
+        if (entry.Level == LogLevel.Debug)
+        {
+            waiting.Enqueue(line);
+            if (Interlocked.Exchange(ref drainQueued, 1) == 0) queueDrain(drainQueuedLines);
+            return;
+        }
         lock (gate)
         {
-            try
-            {
-                // A log line carries the machine's own time, whatever clock the game is given.
-#pragma warning disable RS0030
-                writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry.Level.ToString().ToUpperInvariant(),-7} {LogText.Plain(entry.Message)}");
-#pragma warning restore RS0030
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException or EncoderFallbackException)
-            {
-                // A full disk or a vanished folder must not stop the game; the lines stay in memory.
-                writer = null;
-            }
+            WriteWaiting();
+            WriteLine(line);
+            FlushWriter();
+        }
+    }
+
+    /// <summary>Writes the lines still waiting and flushes the file.</summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            WriteWaiting();
+            FlushWriter();
         }
     }
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.ProcessExit -= flushAtExit;
         lock (gate)
         {
-            writer?.Dispose();
+            WriteWaiting();
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or EncoderFallbackException)
+            {
+            }
+            writer = null;
+        }
+    }
+
+    private void DrainQueued()
+    {
+        lock (gate)
+        {
+            // Cleared before the queue is read: a line queued from now on queues another drain.
+            Volatile.Write(ref drainQueued, 0);
+            WriteWaiting();
+            FlushWriter();
+        }
+    }
+
+    private void WriteWaiting()
+    {
+        while (waiting.TryDequeue(out var line)) WriteLine(line);
+    }
+
+    private readonly record struct Line(DateTime Utc, LogLevel Level, string Message);
+
+    private void WriteLine(in Line line)
+    {
+        if (writer == null) return;
+        try
+        {
+#pragma warning disable RS0030
+            var time = line.Utc.ToLocalTime();
+#pragma warning restore RS0030
+            writer.WriteLine($"{time:yyyy-MM-dd HH:mm:ss.fff} {line.Level.ToString().ToUpperInvariant(),-7} {LogText.Plain(line.Message)}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or EncoderFallbackException)
+        {
+            // A full disk or a vanished folder must not stop the game; the lines stay in memory.
+            writer = null;
+        }
+    }
+
+    private void FlushWriter()
+    {
+        try
+        {
+            writer?.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or EncoderFallbackException)
+        {
             writer = null;
         }
     }
@@ -200,6 +294,38 @@ public sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Someone else has it open in a way that forbids moving; keep appending.
+        }
+    }
+}
+
+/// <summary>
+/// One background thread for every log file: it looks every <see cref="Interval"/> for sinks with debug lines
+/// waiting and writes them. The game thread only queues, with no system call (a wake of a sleeping thread or a
+/// file write costs a frame microseconds).
+/// </summary>
+internal static class LogWriterThread
+{
+    public static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(50);
+
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Action> Drains = new();
+    private static int started;
+
+    public static void Queue(Action drain)
+    {
+        Drains.Enqueue(drain);
+        if (Volatile.Read(ref started) == 0 && Interlocked.Exchange(ref started, 1) == 0)
+            new Thread(Run) { IsBackground = true, Name = "Log writer", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    private static void Run()
+    {
+        while (true)
+        {
+            // Its own thread, off the frame loop.
+#pragma warning disable RS0030
+            Thread.Sleep(Interval);
+#pragma warning restore RS0030
+            while (Drains.TryDequeue(out var drain)) drain();
         }
     }
 }

@@ -140,8 +140,15 @@ public sealed class TestWorld : IDisposable
         Step();
     }
 
-    /// <summary>The log file in <see cref="DataFolder"/> that the world appends to.</summary>
-    public string? LogFile => World.LogFilePath;
+    /// <summary>The log file in <see cref="DataFolder"/> that the world appends to, with every line logged so far written.</summary>
+    public string? LogFile
+    {
+        get
+        {
+            World.Logger.Flush();
+            return World.LogFilePath;
+        }
+    }
 
     public void Dispose()
     {

@@ -42,6 +42,33 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void An_error_is_on_disk_at_once_after_every_line_logged_before_it()
+    {
+        var path = Path.Combine(folder.Path, "quillmoor.log");
+        var logger = new Logger();
+        // The debug lines' writer does not get to run before the error.
+        var drains = new List<Action>();
+        using var sink = new FileLogSink(path, FileLogSink.DefaultMaxBytes, drains.Add);
+        logger.AddSink(sink);
+        for (var i = 0; i < 200; i++) logger.Debug("line " + i);
+        Assert.Single(drains);
+        Assert.Empty(File.ReadAllLines(path));
+        logger.Error("what went wrong");
+
+        // Read while the sink is still open, as a crash leaves it.
+        var lines = File.ReadAllLines(path);
+        // "yyyy-MM-dd HH:mm:ss.fff LEVEL   message"
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => "DEBUG   line " + i).Append("ERROR   what went wrong"), lines.Select(l => l[24..]));
+
+        logger.Debug("after it");
+        drains[0]();
+        Assert.EndsWith("DEBUG   after it", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        logger.Debug("and one more");
+        logger.Flush();
+        Assert.EndsWith("DEBUG   and one more", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_log_file_is_private_to_the_user()
     {
         if (OperatingSystem.IsWindows()) return;
