@@ -56,6 +56,17 @@ public class RoutineTests
         }
     }
 
+    /// <summary>A clock whose seconds are one kept routine body, as the game's patience and level clocks are.</summary>
+    private sealed class KeptClock : Component
+    {
+        public int Ticks;
+        public bool Running = true;
+        private RepeatingRoutine<KeptClock>? seconds;
+
+        public IEnumerator<Wait> TimerDecrease() =>
+            RepeatingRoutine<KeptClock>.Begin(ref seconds, this, 1f, static c => c.Running, static c => c.Ticks++);
+    }
+
     private static (TestWorld World, Clock Clock) WithClock(string path = "LevelTimer")
     {
         Clock? clock = null;
@@ -292,5 +303,157 @@ public class RoutineTests
     private sealed class DeferredTransport(Task<WebResponse> answer) : IWebTransport
     {
         public Task<WebResponse> SendAsync(WebRequest request, CancellationToken cancellation) => answer;
+    }
+
+    [Fact]
+    public void A_handle_of_an_ended_routine_reads_done_and_never_reaches_the_routine_that_reuses_its_bookkeeping()
+    {
+        var (t, clock) = WithClock();
+        using var _ = t;
+        var old = clock.StartRoutine(nameof(Clock.Blink), "old")!.Value;
+        t.Step(2);
+        Assert.True(old.IsDone);
+
+        var later = clock.StartRoutine(nameof(Clock.TimerDecrease))!.Value;
+        Assert.Same(old.Run, later.Run); // the ended routine's bookkeeping serves the new one
+        Assert.True(old.IsDone);
+        Assert.False(later.IsDone);
+        Assert.Equal(clock, old.Owner);
+        Assert.Equal(nameof(Clock.Blink), old.Name);
+        Assert.Equal(nameof(Clock.TimerDecrease), later.Name);
+
+        // Stopping through the old handle stops nothing; waiting on it resumes on the next frame.
+        clock.StopRoutine(old);
+        var resumed = false;
+        clock.StartRoutine(WaitFor(old), "Waiter");
+        t.Step();
+        Assert.True(resumed);
+        t.Advance(2);
+        Assert.Equal(2, clock.Ticks);
+        Assert.True(clock.IsRoutineRunning(nameof(Clock.TimerDecrease)));
+
+        // The new handle still stops its own routine, and then reads done too.
+        clock.StopRoutine(later);
+        t.Advance(2);
+        Assert.Equal(2, clock.Ticks);
+        Assert.True(later.IsDone);
+
+        IEnumerator<Wait> WaitFor(Routine routine)
+        {
+            yield return Wait.For(routine);
+            resumed = true;
+        }
+    }
+
+    [Fact]
+    public void Stopping_a_routine_by_name_and_starting_it_again_leaves_the_first_handle_done()
+    {
+        var (t, clock) = WithClock();
+        using var _ = t;
+        var first = clock.StartRoutine(nameof(Clock.TimerDecrease))!.Value;
+        clock.StopRoutine(nameof(Clock.TimerDecrease));
+        t.Step();
+        var second = clock.StartRoutine(nameof(Clock.TimerDecrease))!.Value;
+        var waits = new List<string>();
+        clock.StartRoutine(Waiter(), "Waiter");
+
+        t.Advance(3);
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.NotEqual(first, second);
+        Assert.Equal(new[] { "first ended" }, waits); // a wait on the old handle is not a wait on the new routine
+        Assert.Equal(3, clock.Ticks);
+
+        // A routine that ends before its first wait hands back a handle that is done already.
+        Assert.True(clock.StartRoutine(Empty(), "Empty")!.Value.IsDone);
+        Assert.True(default(Routine).IsDone);
+
+        IEnumerator<Wait> Waiter()
+        {
+            yield return Wait.For(first);
+            waits.Add("first ended");
+            yield return Wait.For(second);
+            waits.Add("second ended");
+        }
+
+        static IEnumerator<Wait> Empty()
+        {
+            yield break;
+        }
+    }
+
+    [Fact]
+    public void A_kept_routine_body_waits_then_steps_while_its_condition_holds_and_starts_afresh_each_time()
+    {
+        KeptClock? clock = null;
+        using var t = TestWorlds.With(scene => clock = scene.CreateRoot("CustomerTimerBar").AddComponent<KeptClock>());
+        clock!.StartRoutine(nameof(KeptClock.TimerDecrease));
+        t.Advance(2.5);
+        Assert.Equal(2, clock.Ticks);
+
+        // Stopped half-way through a second and started again: a full second passes before the next step.
+        clock.StopRoutine(nameof(KeptClock.TimerDecrease));
+        clock.StartRoutine(nameof(KeptClock.TimerDecrease));
+        t.Advance(0.9);
+        Assert.Equal(2, clock.Ticks);
+        t.Advance(0.1);
+        Assert.Equal(3, clock.Ticks);
+
+        // A second start while the kept body runs gets a body of its own: both count.
+        clock.StartRoutine(nameof(KeptClock.TimerDecrease));
+        t.Advance(1);
+        Assert.Equal(5, clock.Ticks);
+
+        // The condition is read before the first wait and after every step.
+        clock.Running = false;
+        t.Advance(1);
+        Assert.Equal(7, clock.Ticks);
+        Assert.False(clock.IsRoutineRunning(nameof(KeptClock.TimerDecrease)));
+        clock.StartRoutine(nameof(KeptClock.TimerDecrease));
+        Assert.False(clock.IsRoutineRunning(nameof(KeptClock.TimerDecrease)));
+        clock.Running = true;
+
+        // Refused on an inactive object, the body is free again for the next start.
+        clock.Owner.SetActive(false);
+        Assert.Null(clock.StartRoutine(nameof(KeptClock.TimerDecrease)));
+        clock.Owner.SetActive(true);
+        clock.StartRoutine(nameof(KeptClock.TimerDecrease));
+        t.Advance(1);
+        Assert.Equal(8, clock.Ticks);
+
+        // A copy of the clock's object counts with a body of its own, not the template's.
+        var copy = clock.Owner.CopyTo(null, "CustomerTimerBarCopy").Get<KeptClock>()!;
+        t.Step();
+        copy.StartRoutine(nameof(KeptClock.TimerDecrease));
+        t.Advance(2);
+        Assert.Equal(10, clock.Ticks);
+        Assert.Equal(10, copy.Ticks); // the copy starts from the template's count and counts on its own
+        clock.StopAllRoutines();
+        t.Advance(1);
+        Assert.Equal(10, clock.Ticks);
+        Assert.Equal(11, copy.Ticks);
+    }
+
+    [Fact]
+    public void Starting_a_kept_routine_by_name_again_and_again_makes_no_garbage()
+    {
+        KeptClock? clock = null;
+        using var t = TestWorlds.With(scene => clock = scene.CreateRoot("CustomerTimerBar").AddComponent<KeptClock>());
+        // The first round builds what a start reuses: the compiled call, the body, the scheduler's bookkeeping.
+        for (var round = 0; round < 2; round++) Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++) Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(22 * 2, clock!.Ticks);
+
+        void Round()
+        {
+            clock!.StartRoutine(nameof(KeptClock.TimerDecrease));
+            t.Step(150);
+            clock.StopRoutine(nameof(KeptClock.TimerDecrease));
+            t.Step();
+        }
     }
 }

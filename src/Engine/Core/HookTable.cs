@@ -11,6 +11,7 @@ internal static class HookTable
     private static readonly ConcurrentDictionary<(Type, string), bool> overrides = new();
     private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> methods = new();
     private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> invokers = new();
+    private static readonly ConcurrentDictionary<(Type, string), Func<Component, IEnumerator<Routines.Wait>>?> routineStarters = new();
 
     public static bool Overrides(Type type, string hook) =>
         overrides.GetOrAdd((type, hook), key =>
@@ -43,5 +44,19 @@ internal static class HookTable
             var component = Expression.Parameter(typeof(Component), "component");
             var call = Expression.Call(Expression.Convert(component, key.Item1), method);
             return Expression.Lambda<Action<Component>>(call, component).Compile();
+        });
+
+    /// <summary>
+    /// A compiled call of the named parameterless routine method (one returning <see cref="Routines.Wait"/>s)
+    /// on a component of <paramref name="type"/>, or null when the type has none; calls through it cost no reflection.
+    /// </summary>
+    public static Func<Component, IEnumerator<Routines.Wait>>? RoutineStarter(Type type, string name) =>
+        routineStarters.GetOrAdd((type, name), static key =>
+        {
+            var method = Method(key.Item1, key.Item2, 0);
+            if (method == null || method.IsGenericMethodDefinition || !typeof(IEnumerator<Routines.Wait>).IsAssignableFrom(method.ReturnType)) return null;
+            var component = Expression.Parameter(typeof(Component), "component");
+            var call = Expression.Convert(Expression.Call(Expression.Convert(component, key.Item1), method), typeof(IEnumerator<Routines.Wait>));
+            return Expression.Lambda<Func<Component, IEnumerator<Routines.Wait>>>(call, component).Compile();
         });
 }

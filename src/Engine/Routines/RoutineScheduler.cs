@@ -10,7 +10,9 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
     private readonly World world;
-    private readonly List<Routine> running = new(128);
+    private readonly List<RoutineRun> running = new(128);
+    // Bookkeeping of ended routines, kept for the next ones so that starting a routine makes no garbage.
+    private readonly Stack<RoutineRun> spare = new(16);
     private bool compactNeeded;
 
     internal RoutineScheduler(World world) => this.world = world;
@@ -27,6 +29,22 @@ public sealed class RoutineScheduler
 
     public Routine? StartByName(Component owner, string methodName, object? argument)
     {
+        if (argument == null && HookTable.RoutineStarter(owner.GetType(), methodName) is { } starter)
+        {
+            IEnumerator<Wait> made;
+            try
+            {
+                made = starter(owner);
+            }
+            catch (Exception e)
+            {
+                // A routine method that is not an iterator runs up to its return here.
+                Log.Error($"Routine '{methodName}' of '{owner.Owner.Path}' could not start: {e}");
+                world.ReportHookFailure(e);
+                return null;
+            }
+            return Start(owner, made, methodName);
+        }
         var method = HookTable.Method(owner.GetType(), methodName, argument == null ? 0 : 1)
                      ?? (argument == null ? null : HookTable.Method(owner.GetType(), methodName, 0));
         if (method == null || !typeof(IEnumerator<Wait>).IsAssignableFrom(method.ReturnType))
@@ -56,14 +74,19 @@ public sealed class RoutineScheduler
         if (!owner.Owner.ActiveInWorld || owner.IsDestroyed)
         {
             Log.Warning($"Routine '{name ?? "?"}' not started: '{owner.Owner.Path}' is inactive.");
+            // The body never runs; a body its component keeps for reuse is free again.
+            body.Dispose();
             return null;
         }
-        var routine = new Routine(owner, name);
-        routine.Stack.Push(body);
-        running.Add(routine);
+        var run = spare.Count > 0 ? spare.Pop() : new RoutineRun();
+        run.Begin(owner, name);
+        run.Stack.Push(body);
+        running.Add(run);
         owner.RoutineCount++;
+        // The handle is taken before the first step: a routine that ends at once leaves a handle that reads done.
+        var routine = new Routine(run);
         // A routine runs up to its first wait at once, like a plain call.
-        Advance(routine);
+        Advance(run);
         return routine;
     }
 
@@ -77,9 +100,10 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Stops the routine the handle was given for; a handle of a routine that has ended stops nothing.</summary>
     public void Stop(Routine routine)
     {
-        if (!routine.IsDone) Finish(routine);
+        if (routine.Live is { } run) Finish(run);
     }
 
     public void StopAll(Component owner)
@@ -115,14 +139,31 @@ public sealed class RoutineScheduler
             }
             if (Ready(r, time)) Advance(r);
         }
-        if (compactNeeded)
-        {
-            running.RemoveAll(static r => r.IsDone);
-            compactNeeded = false;
-        }
+        if (compactNeeded) Compact();
     }
 
-    private bool Ready(Routine r, GameTime time)
+    /// <summary>Drops the ended routines from the running list and keeps their bookkeeping for later routines.</summary>
+    private void Compact()
+    {
+        compactNeeded = false;
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            // A routine stopped while its step is still on the call stack unwinds there; its bookkeeping is not reused.
+            if (r.Running || r.Stack.Count > 0) continue;
+            r.Clear();
+            spare.Push(r);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private bool Ready(RoutineRun r, GameTime time)
     {
         var w = r.Current;
         switch (w.Kind)
@@ -131,7 +172,7 @@ public sealed class RoutineScheduler
             case WaitKind.GameSeconds: return time.Now + Epsilon >= r.ResumeAt;
             case WaitKind.RealSeconds: return time.RealNow + Epsilon >= r.ResumeAt;
             case WaitKind.Request: return ((WebRequest)w.Target!).IsDone;
-            case WaitKind.Routine: return ((Routine)w.Target!).IsDone;
+            case WaitKind.Routine: return ((RoutineRun)w.Target!).Generation != w.Generation;
             case WaitKind.SceneLoad: return ((SceneLoad)w.Target!).IsDone;
             case WaitKind.Until:
                 try
@@ -147,7 +188,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
         var time = world.Time;
         while (r.Stack.Count > 0)
@@ -196,28 +237,28 @@ public sealed class RoutineScheduler
         MarkDone(r);
     }
 
-    private void Fail(Routine r, Exception e)
+    private void Fail(RoutineRun r, Exception e)
     {
         Log.Error($"Routine '{r.Name ?? "?"}' of '{r.Owner.Owner.Path}' failed: {e}");
         world.ReportHookFailure(e);
         Finish(r);
     }
 
-    private void Finish(Routine r)
+    private void Finish(RoutineRun r)
     {
         if (!MarkDone(r)) return;
         if (!r.Running) DisposeStack(r);
     }
 
-    private static void DisposeStack(Routine r)
+    private static void DisposeStack(RoutineRun r)
     {
         while (r.Stack.Count > 0) r.Stack.Pop().Dispose();
     }
 
-    private bool MarkDone(Routine r)
+    private bool MarkDone(RoutineRun r)
     {
         if (r.IsDone) return false;
-        r.IsDone = true;
+        r.End();
         r.Owner.RoutineCount--;
         compactNeeded = true;
         return true;

@@ -18,17 +18,20 @@ public enum WaitKind
 /// <summary>What a routine waits for before it resumes. Routines yield these values.</summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds, object? target)
+    private Wait(WaitKind kind, float seconds, object? target, int generation = 0)
     {
         Kind = kind;
         Duration = seconds;
         Target = target;
+        Generation = generation;
     }
 
     public WaitKind Kind { get; }
     /// <summary>Seconds to wait, for the timed kinds.</summary>
     public float Duration { get; }
     internal object? Target { get; }
+    /// <summary>For a wait on a routine: the run waited for, so a later run in the same bookkeeping is not.</summary>
+    internal int Generation { get; }
 
     /// <summary>Resume on the next frame.</summary>
     public static Wait Frame => default;
@@ -46,7 +49,8 @@ public readonly struct Wait
     public static Wait For(IEnumerator<Wait> routine) => new(WaitKind.Nested, 0, routine);
 
     /// <summary>Resume once a routine started on its own (by any component) has ended; null resumes next frame.</summary>
-    public static Wait For(Routine? routine) => routine == null ? Frame : new(WaitKind.Routine, 0, routine);
+    public static Wait For(Routine? routine) =>
+        routine is { Run: { } run } r ? new(WaitKind.Routine, 0, run, r.Generation) : Frame;
 
     /// <summary>Resume once a background scene load has finished.</summary>
     public static Wait For(SceneLoad load) => new(WaitKind.SceneLoad, 0, load);

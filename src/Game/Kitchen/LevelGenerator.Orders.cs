@@ -80,10 +80,9 @@ public partial class LevelGenerator
     /// <summary>Builds the ordered burger and shows it in the order bubble.</summary>
     public void MainMealOrded()
     {
-        var burger = OrderRules.DrawBurger(World.Random, maxNumberOfIngredientsPerOrder, GlobalVariables.numberOfUnlockedIngredients);
-        numberOfIngredientsForMainMeal = burger.Count;
-        ingredientsList.AddRange(burger);
-        for (var p = 0; p < burger.Count; p++) SetSprite(Child(MainMealOrder, p), IngredientSprite(burger[p]));
+        var first = ingredientsList.Count;
+        numberOfIngredientsForMainMeal = OrderRules.DrawBurger(World.Random, maxNumberOfIngredientsPerOrder, GlobalVariables.numberOfUnlockedIngredients, ingredientsList);
+        for (var p = 0; p < numberOfIngredientsForMainMeal; p++) SetSprite(Child(MainMealOrder, p), IngredientSprite(ingredientsList[first + p]));
         if (HintsShown) SetActive(HintMarker(IngredientSlotsHolder, 0), true);
         lastIngredient = 99;
     }
@@ -91,10 +90,11 @@ public partial class LevelGenerator
     /// <summary>Draws <paramref name="numberOfSideFoodOrders"/> different side foods and shows them in the bubble.</summary>
     public void SideMealOrder(int numberOfSideFoodOrders)
     {
-        var drawn = OrderRules.DrawSideFoods(World.Random, allPosiblleSideFoodOrders, numberOfSideFoodOrders);
-        foreach (var k in drawn)
+        var first = sideFoodOrders.Count;
+        var drawn = OrderRules.DrawSideFoods(World.Random, allPosiblleSideFoodOrders, numberOfSideFoodOrders, sideFoodOrders);
+        for (var i = first; i < first + drawn; i++)
         {
-            sideFoodOrders.Add(k);
+            var k = sideFoodOrders[i];
             SetSprite(Child(SideFoodOrder, k - 1), SideFoodSprite(k));
         }
         sideFoodOrdersBackUp.Clear();

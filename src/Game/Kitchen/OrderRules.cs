@@ -24,12 +24,12 @@ public static class OrderRules
     /// A burger of 3 to <paramref name="maxLayers"/> layers, bottom first, from the first
     /// <paramref name="unlockedIngredients"/> ingredients: bottom bun, fillings, top bun. No filling
     /// repeats the layer below it, a top bun never lies in the middle, and the layer under the top
-    /// bun is never a bun.
+    /// bun is never a bun. The layers are added to the end of <paramref name="burger"/> (the kitchen's
+    /// own list, so an order makes no garbage); returns how many.
     /// </summary>
-    public static List<int> DrawBurger(Random random, int maxLayers, int unlockedIngredients)
+    public static int DrawBurger(Random random, int maxLayers, int unlockedIngredients, List<int> burger)
     {
         var layers = DrawLayerCount(random, maxLayers);
-        var burger = new List<int>(layers);
         var last = 99;
         for (var position = 0; position < layers; position++)
         {
@@ -57,7 +57,7 @@ public static class OrderRules
             }
             burger.Add(value);
         }
-        return burger;
+        return layers;
     }
 
     /// <summary>The layers of a burger, both bun halves included: 3 to <paramref name="maxLayers"/>, equally likely.</summary>
@@ -73,17 +73,20 @@ public static class OrderRules
     /// <summary>How many side foods an order asks for: 0 to <paramref name="sideFoodsInPlay"/>, equally likely.</summary>
     public static int DrawSideFoodCount(Random random, int sideFoodsInPlay) => random.Next(0, sideFoodsInPlay + 1);
 
-    /// <summary>Moves <paramref name="count"/> random side foods from <paramref name="available"/> into the returned list, in drawing order.</summary>
-    public static List<int> DrawSideFoods(Random random, List<int> available, int count)
+    /// <summary>
+    /// Moves <paramref name="count"/> random side foods from <paramref name="available"/> to the end of
+    /// <paramref name="drawn"/>, in drawing order; returns how many were moved (fewer once none are left).
+    /// </summary>
+    public static int DrawSideFoods(Random random, List<int> available, int count, List<int> drawn)
     {
-        var drawn = new List<int>(count);
-        for (var i = 0; i < count && available.Count > 0; i++)
+        var moved = 0;
+        for (; moved < count && available.Count > 0; moved++)
         {
             var index = random.Next(0, available.Count);
             drawn.Add(available[index]);
             available.RemoveAt(index);
         }
-        return drawn;
+        return moved;
     }
 
     /// <summary>One of the three looks 3k to 3k + 2 of customer kind k, other than <paramref name="lastLook"/>.</summary>

@@ -30,6 +30,9 @@ public class CustomerTimer : Component
     /// <summary>The customer figure's animator ("CharacterHolder/AnimationHolder").</summary>
     public Animator? Character;
 
+    // The patience count's routine body, kept so that each customer's count makes no garbage.
+    private RepeatingRoutine<CustomerTimer>? patienceSeconds;
+
     protected override void OnStarted()
     {
         Character = Find("CharacterHolder/AnimationHolder")?.Get<Animator>();
@@ -73,34 +76,25 @@ public class CustomerTimer : Component
 
     public void GenerateNewOrder() => Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>()?.GenerateNewOrder();
 
-    public IEnumerator<Wait> TimerDecrease()
-    {
-        if (!Counting) yield break;
-        yield return Wait.Seconds(1);
-        while (true)
-        {
-            var next = Settings.RelaxedMode.NextPatience(counterTime, Settings.RelaxedMode.InThisLevel(World));
-            if (next == counterTime)
-            {
-                // A relaxed customer waits, nervous but never angry.
-                if (!Counting) yield break;
-                yield return Wait.Seconds(1);
-                continue;
-            }
-            if (timerImage != null)
-            {
-                timerImage.FillAmount += timeUnit * -0.01f;
-                timerImage.Color = ClockRules.BarColour(timerImage.FillAmount, MyGreen);
-            }
-            counterTime = next;
-            var face = PatienceRule.FaceState(counterTime);
-            if (face == PatienceRule.MadDeparting) LeaveAngry();
-            else if (face == PatienceRule.Mad) GetAngry();
-            else Character?.Play(face);
+    /// <summary>Takes a second of patience every second while a customer waits and the level runs.</summary>
+    public IEnumerator<Wait> TimerDecrease() =>
+        RepeatingRoutine<CustomerTimer>.Begin(ref patienceSeconds, this, 1f, static _ => Counting, static timer => timer.PatienceSecond());
 
-            if (!Counting) yield break;
-            yield return Wait.Seconds(1);
+    private void PatienceSecond()
+    {
+        var next = Settings.RelaxedMode.NextPatience(counterTime, Settings.RelaxedMode.InThisLevel(World));
+        // A relaxed customer waits, nervous but never angry.
+        if (next == counterTime) return;
+        if (timerImage != null)
+        {
+            timerImage.FillAmount += timeUnit * -0.01f;
+            timerImage.Color = ClockRules.BarColour(timerImage.FillAmount, MyGreen);
         }
+        counterTime = next;
+        var face = PatienceRule.FaceState(counterTime);
+        if (face == PatienceRule.MadDeparting) LeaveAngry();
+        else if (face == PatienceRule.Mad) GetAngry();
+        else Character?.Play(face);
     }
 
     /// <summary>

@@ -25,28 +25,27 @@ public partial class LevelTimer
     public void StopTimerDecrease() => StopRoutine(nameof(TimerDecrease));
 
     /// <summary>Takes a second off every second while the level's clocks run.</summary>
-    public IEnumerator<Wait> TimerDecrease()
+    public IEnumerator<Wait> TimerDecrease() =>
+        RepeatingRoutine<LevelTimer>.Begin(ref clockSeconds, this, 1f, static _ => LevelGenerator.gameActive, static timer => timer.ClockSecond());
+
+    // The countdown's routine body, kept so that restarting the clock (a freeze, the tips tutorial) makes no garbage.
+    private RepeatingRoutine<LevelTimer>? clockSeconds;
+
+    private void ClockSecond()
     {
-        if (!LevelGenerator.gameActive) yield break;
-        yield return Wait.Seconds(1);
-        while (true)
+        // A relaxed clock stands at zero until the goal is reached; otherwise it never gets there alive.
+        if (counterTime > 0)
         {
-            // A relaxed clock stands at zero until the goal is reached; otherwise it never gets there alive.
-            if (counterTime > 0)
-            {
-                ChangeBar(-timeUnit);
-                RecolourBar();
-                counterTime -= 1;
-            }
-            if (counterTime == LastSeconds)
-            {
-                Play(Find("ClockHolder"), "ClockLastTenSecondsAndEnd");
-                SoundManager.Instance?.Play_TimeCountDown();
-            }
-            SetTimerText();
-            if (!LevelGenerator.gameActive) yield break;
-            yield return Wait.Seconds(1);
+            ChangeBar(-timeUnit);
+            RecolourBar();
+            counterTime -= 1;
         }
+        if (counterTime == LastSeconds)
+        {
+            Play(Find("ClockHolder"), "ClockLastTenSecondsAndEnd");
+            SoundManager.Instance?.Play_TimeCountDown();
+        }
+        SetTimerText();
     }
 
     /// <summary>The remaining time last shown is used up: the level has ended.</summary>

@@ -14,9 +14,11 @@ public class OrderRulesTests
     {
         var random = new Random(1);
         var sizes = new HashSet<int>();
+        var burger = new List<int>();
         for (var i = 0; i < Draws; i++)
         {
-            var burger = OrderRules.DrawBurger(random, maxLayers, unlocked);
+            burger.Clear();
+            Assert.Equal(OrderRules.DrawBurger(random, maxLayers, unlocked, burger), burger.Count);
             sizes.Add(burger.Count);
             Assert.Equal(OrderRules.BottomBun, burger[0]);
             Assert.Equal(OrderRules.TopBun, burger[^1]);
@@ -48,8 +50,11 @@ public class OrderRulesTests
         var orders = new HashSet<string>();
         for (var i = 0; i < 200; i++)
         {
-            var drawn = OrderRules.DrawSideFoods(random, new List<int> { 1, 2, 3, 4 }, 4);
-            Assert.Equal(new[] { 1, 2, 3, 4 }, drawn.Order());
+            // Drawn after what the list already holds, as the kitchen's order list is.
+            var drawn = new List<int> { 9 };
+            Assert.Equal(4, OrderRules.DrawSideFoods(random, new List<int> { 1, 2, 3, 4 }, 4, drawn));
+            Assert.Equal(9, drawn[0]);
+            Assert.Equal(new[] { 1, 2, 3, 4 }, drawn.Skip(1).Order());
             orders.Add(string.Join(",", drawn));
         }
         Assert.True(orders.Count > 1, "the side foods come in random order");

@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Tests.Scenes;
 public class SteadyKitchenFrameTests
 {
     [Fact]
-    public void A_busy_kitchen_steps_without_allocating_while_its_clocks_run_and_a_customer_waits()
+    public void A_busy_kitchen_steps_without_allocating_while_its_clocks_run_and_customers_come_and_go()
     {
         // The busiest kitchen, served for a while and then watched: customers wait, get nervous and angry, and leave.
         using var game = new GamePlayWorld(world: 3, level: 54, demo: DemoPlan.Parse("serve:14"));
@@ -34,6 +34,29 @@ public class SteadyKitchenFrameTests
         Assert.True(game.Clock.counterTime <= clock - 9, $"the level clock went from {clock} to {game.Clock.counterTime}");
         Assert.True(bar.FillAmount < fill, "the patience clock did not run");
         Assert.Equal(PatienceRule.Mad, customer.CurrentState);
+        Assert.Equal(0, allocated);
+
+        // Then two customers leave angry and two more walk in, each with a new order and a new patience clock.
+        const int arrivalsWatched = 2;
+        var arrivals = 0;
+        var restarted = 0;
+        var was = customer.CurrentState;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60 * 40 && restarted < 90; frame++)
+        {
+            game.T.Step();
+            var now = customer.CurrentState;
+            if (now != was && now == GamePlayClips.CharacterIArriving) arrivals++;
+            was = now;
+            // A second and a half after the last arrival: its patience clock has started and ticked.
+            if (arrivals == arrivalsWatched) restarted++;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(arrivalsWatched, arrivals);
+        Assert.False(game.Clock.IsTimeUp);
+        Assert.True(game.T.Get(CustomerTimer.ObjectName).Require<CustomerTimer>().IsRoutineRunning(nameof(CustomerTimer.TimerDecrease)));
+        Assert.True(bar.FillAmount < 1f, "the last customer's patience clock did not run");
         Assert.Equal(0, allocated);
     }
 
