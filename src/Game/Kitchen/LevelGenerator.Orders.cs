@@ -28,6 +28,11 @@ public partial class LevelGenerator
         sideFoodOrders.Clear();
         sideFoodOrdersBackUp.Clear();
         allPosiblleSideFoodOrders.Clear();
+        // Room for the largest order from the first one on: a later, bigger order grows no list mid-level.
+        ingredientsList.EnsureCapacity(Math.Max(maxNumberOfIngredientsPerOrder, 3));
+        sideFoodOrders.EnsureCapacity(maxNumberOfSideFoodOrders);
+        sideFoodOrdersBackUp.EnsureCapacity(maxNumberOfSideFoodOrders);
+        allPosiblleSideFoodOrders.EnsureCapacity(maxNumberOfSideFoodOrders);
         numberOfSideFoodOrders = 0;
         numberofMainMealOrders = 0;
         ResetSideFood();
