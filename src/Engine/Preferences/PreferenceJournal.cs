@@ -65,10 +65,11 @@ internal sealed class PreferenceJournal : IDisposable
 
     /// <summary>
     /// Opens (creating when missing) and locks the journal of <paramref name="databasePath"/>. Returns null with
-    /// <paramref name="problem"/> set when another store holds it or it cannot be created or mapped.
+    /// <paramref name="problem"/> set when another store holds it (<paramref name="locked"/>) or it cannot be created or mapped.
     /// </summary>
-    public static PreferenceJournal? Open(string databasePath, out string? problem, int halfSize = DefaultHalfSize)
+    public static PreferenceJournal? Open(string databasePath, out string? problem, out bool locked, int halfSize = DefaultHalfSize)
     {
+        locked = false;
         if (halfSize < 1024 || halfSize % 8 != 0) throw new ArgumentOutOfRangeException(nameof(halfSize));
         var path = databasePath + Suffix;
         FileStream? stream = null;
@@ -88,9 +89,8 @@ internal sealed class PreferenceJournal : IDisposable
         {
             map?.Dispose();
             stream?.Dispose();
-            problem = e is IOException && File.Exists(path) && IsLockedError(e)
-                ? "another store has it open"
-                : e.Message;
+            locked = e is IOException && File.Exists(path) && IsLockedError(e);
+            problem = locked ? "another store has it open" : e.Message;
             return null;
         }
     }

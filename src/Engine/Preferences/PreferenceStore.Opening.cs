@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quillmoor.Engine.Diagnostics;
 
@@ -43,7 +44,7 @@ public sealed partial class PreferenceStore
         }
 
         PreferenceFileException failure;
-        var journal = OpenJournal(path, journalHalfSize);
+        var journal = OpenJournal(path, journalHalfSize, busyTimeoutSeconds);
         try
         {
             return FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds, journal), journal);
@@ -76,7 +77,7 @@ public sealed partial class PreferenceStore
             return InMemory();
         }
 
-        journal = OpenJournal(path, journalHalfSize);
+        journal = OpenJournal(path, journalHalfSize, busyTimeoutSeconds);
         try
         {
             var store = FromDatabase(PreferenceDatabase.Open(path, busyTimeoutSeconds, journal), journal);
@@ -123,10 +124,30 @@ public sealed partial class PreferenceStore
         return target;
     }
 
-    /// <summary>The save journal beside the file, or null (saves are then committed directly) when it cannot be used.</summary>
-    private static PreferenceJournal? OpenJournal(string path, int halfSize)
+    /// <summary>
+    /// The save journal beside the file, or null (saves are then committed directly) when it cannot be used. A journal
+    /// that another process holds is waited for as long as a load waits for the file's lock: a game that has just been
+    /// killed keeps its journal locked until the system has let go of its memory, which waits for anything that is
+    /// still reading that memory (a process monitor, a crash reporter), and a store opened without the journal would
+    /// read the file without the saves the journal holds.
+    /// </summary>
+    private static PreferenceJournal? OpenJournal(string path, int halfSize, int busyTimeoutSeconds)
     {
-        var journal = PreferenceJournal.Open(path, out var problem, halfSize);
+        var journal = PreferenceJournal.Open(path, out var problem, out var locked, halfSize);
+        if (journal == null && locked)
+        {
+            Log.Debug($"Preferences: the save journal {path}{PreferenceJournal.Suffix} is held by another process; " +
+                $"waiting up to {busyTimeoutSeconds} s for it.");
+            var clock = Stopwatch.StartNew();
+            while (journal == null && locked && clock.Elapsed < TimeSpan.FromSeconds(busyTimeoutSeconds))
+            {
+                // Opening the store, before the first frame: never on the frame loop.
+#pragma warning disable RS0030
+                Thread.Sleep(FirstRetryPause);
+#pragma warning restore RS0030
+                journal = PreferenceJournal.Open(path, out problem, out locked, halfSize);
+            }
+        }
         if (journal == null)
             Log.Warning($"Preferences: the save journal {path}{PreferenceJournal.Suffix} cannot be used ({problem}); saves are committed to the file directly.");
         else if (journal.WasReset)

@@ -193,6 +193,43 @@ public sealed class PreferenceJournalTests : IDisposable
     }
 
     [Fact]
+    public async Task A_journal_still_held_by_a_process_that_has_just_ended_is_waited_for_and_its_saves_are_read()
+    {
+        var store = HeldStore("coins=5");
+        PlayFrames(store, "coins=6 stars=3");
+        store.Abandon();
+
+        // A killed game's journal stays locked until the system has let go of the game's memory, which waits for
+        // whatever still reads that memory: held here by a handle of this test's own.
+        var opening = new Logger();
+        Task<PreferenceStore> reopening;
+        using (new FileStream(JournalFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            reopening = Task.Run(() =>
+            {
+                Log.Current = opening;
+                try
+                {
+                    return PreferenceStore.Open(folder.Path, PreferenceStore.DefaultFileName, busyTimeoutSeconds: 600);
+                }
+                finally
+                {
+                    Log.Current = Log.Global;
+                }
+            });
+            // Bounds for a hung store only: the journal is let go once the store has found it held.
+            Assert.True(SpinWait.SpinUntil(() => opening.Contains("is held by another process"), TimeSpan.FromMinutes(1)));
+            Assert.False(reopening.IsCompleted);
+        }
+
+        using var reopened = await reopening.WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.True(reopened.HasJournal);
+        Assert.Equal("coins=6 stars=3", Show(reopened));
+        Assert.True(opening.Contains("did not close its store"));
+        Assert.DoesNotContain(opening.Entries, entry => entry.Level != LogLevel.Debug);
+    }
+
+    [Fact]
     public void A_journal_left_beside_a_removed_file_is_not_replayed_into_the_new_one()
     {
         var store = HeldStore("coins=5");
