@@ -291,4 +291,40 @@ public class FocusTests
         t.Step();
         Assert.False(b1Cap.Get<SortOrder>()!.Enabled);
     }
+
+    // The world chooser's shape: three mode buttons in a row (the chosen one, in the middle, takes no
+    // press) and a wide start button below, nearer to either end than the far mode.
+    public static TheoryData<string, FocusDirection, string> RowMoves => new()
+    {
+        { "Championship", FocusDirection.Right, "TimeAttack" },
+        { "TimeAttack", FocusDirection.Left, "Championship" },
+        { "Championship", FocusDirection.Down, "Start" },
+        { "Start", FocusDirection.Right, "TimeAttack" }, // nothing in its row: the nearest ahead
+        { "Start", FocusDirection.Up, "Championship" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RowMoves))]
+    public void An_arrow_keeps_to_the_focused_button_s_row_before_it_turns_to_a_nearer_one_off_to_the_side(string from, FocusDirection direction, string to)
+    {
+        using var t = TestWorlds.With(scene =>
+        {
+            var canvas = scene.Canvas();
+            void Add(string name, float x, float y, float w, float h, bool interactable = true)
+            {
+                var b = canvas.AddChild(name);
+                b.Rect.Place(0.5f, 0.5f, x, y, w, h);
+                b.AddComponent<Picture>();
+                b.AddComponent<Button>().Interactable = interactable;
+            }
+            Add("Championship", -560, -140, 600, 100);
+            Add("Career", 0, -140, 330, 100, interactable: false);
+            Add("TimeAttack", 560, -140, 600, 100);
+            Add("Start", 0, -310, 460, 120);
+        });
+        var focus = t.World.Input.Focus;
+        focus.FocusOn(t.Get("Canvas/" + from).Require<Button>());
+        focus.Move(direction);
+        Assert.Equal(to, focus.Focused!.Owner.Name);
+    }
 }

@@ -101,7 +101,11 @@ public sealed class FocusNavigator
             FocusDirection.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
+        // A button in the focused one's row (or column) ahead wins over any off to the side, however near:
+        // Right along a row of modes reaches the next mode, not the larger button below it.
+        var (fromMin, fromMax) = CanvasBounds(Focused.Owner);
         Button? best = null;
+        var bestInBand = false;
         var bestScore = float.MaxValue;
         foreach (var b in candidates)
         {
@@ -110,12 +114,18 @@ public sealed class FocusNavigator
             var along = Vector2.Dot(d, axis);
             if (along <= 1) continue;
             var across = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
-            // Straight ahead wins over nearer but far off to the side.
-            var score = along + 2.5f * across;
-            if (score < bestScore)
+            var (min, max) = CanvasBounds(b.Owner);
+            var inBand = axis.X != 0
+                ? min.Y < fromMax.Y && max.Y > fromMin.Y
+                : min.X < fromMax.X && max.X > fromMin.X;
+            if (bestInBand && !inBand) continue;
+            // Otherwise straight ahead wins over nearer but far off to the side.
+            var score = inBand ? along + across : along + 2.5f * across;
+            if (inBand && !bestInBand || score < bestScore)
             {
                 bestScore = score;
                 best = b;
+                bestInBand = inBand;
             }
         }
         if (best != null) FocusOn(best);
