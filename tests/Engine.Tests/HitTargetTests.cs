@@ -66,6 +66,10 @@ public class HitTargetTests
     [InlineData("hidden badge under the label shown", 0, 0, "Badge")]
     [InlineData("badge given back its raycast target", 0, 0, "Badge")]
     [InlineData("label's taps let through again", 0, 0, "Badge")]
+    [InlineData("hidden decoration under the label shown, then made a target", 0, 0, "Badge")]
+    [InlineData("decoration under the label hidden, made a target, shown", 0, 0, "Badge")]
+    [InlineData("undrawn decoration made a target, then drawn", 0, 0, "Badge")]
+    [InlineData("undrawn decoration drawn, then made a target", 0, 0, "Badge")]
     [InlineData("tile squashed to a sliver and turned", 0, 0, "t4")]
     [InlineData("tile scaled to nothing", 0, 0, "Board")]
     public void A_tap_after_a_change_hits_what_is_there_now(string change, float dx, float dy, string expected)
@@ -80,7 +84,8 @@ public class HitTargetTests
         var badge = t4.FindChild("Label")!.AddChild("Badge");
         badge.Rect.Size = new Vector2(50, 50);
         var badgePicture = badge.AddComponent<Picture>();
-        badge.SetActive(change != "hidden badge under the label shown");
+        badge.SetActive(change is not ("hidden badge under the label shown" or "hidden decoration under the label shown, then made a target"));
+        badgePicture.Visible = !change.StartsWith("undrawn", StringComparison.Ordinal);
         badgePicture.RaycastTarget = change == "hidden badge under the label shown";
         if (change == "label's taps let through again")
         {
@@ -169,6 +174,28 @@ public class HitTargetTests
                 break;
             case "hidden badge under the label shown": badge.SetActive(true); break;
             case "badge given back its raycast target": badgePicture.RaycastTarget = true; break;
+            case "hidden decoration under the label shown, then made a target":
+                badge.SetActive(true);
+                AssertSameAsWholeWalk(world);
+                badgePicture.RaycastTarget = true;
+                break;
+            case "decoration under the label hidden, made a target, shown":
+                badge.SetActive(false);
+                AssertSameAsWholeWalk(world);
+                badgePicture.RaycastTarget = true;
+                AssertSameAsWholeWalk(world);
+                badge.SetActive(true);
+                break;
+            case "undrawn decoration made a target, then drawn":
+                badgePicture.RaycastTarget = true;
+                AssertSameAsWholeWalk(world);
+                badgePicture.Visible = true;
+                break;
+            case "undrawn decoration drawn, then made a target":
+                badgePicture.Visible = true;
+                AssertSameAsWholeWalk(world);
+                badgePicture.RaycastTarget = true;
+                break;
             case "label's taps let through again": t4.FindChild("Label")!.Require<AlphaGroup>().BlocksRaycasts = true; break;
             case "tile squashed to a sliver and turned":
                 t4.Rect.Scale = new Vector2(1e-4f, 1);
@@ -256,7 +283,7 @@ public class HitTargetTests
         for (var round = 0; round < 400; round++)
         {
             var k = random.Next(tiles.Count);
-            switch (random.Next(9))
+            switch (random.Next(10))
             {
                 case 0: labels[k].Rect.AnchoredPosition = new Vector2(random.Next(-200, 200), random.Next(-200, 200)); break;
                 case 1: labels[k].Require<Label>().RaycastTarget = random.Next(3) == 0; break;
@@ -267,6 +294,7 @@ public class HitTargetTests
                 case 6: tiles[k].Rect.AnchoredPosition = new Vector2(random.Next(-600, 600), random.Next(-400, 400)); break;
                 case 7: board.Rect.Rotation = random.Next(3) * 15; break;
                 case 8: (labels[k].Get<AlphaGroup>() ?? labels[k].AddComponent<AlphaGroup>()).BlocksRaycasts = random.Next(2) == 0; break;
+                case 9: badges[k].Require<Picture>().Visible = random.Next(2) == 0; break;
             }
             AssertSameAsWholeWalk(world);
             if (random.Next(4) == 0) t.Step();

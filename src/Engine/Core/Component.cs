@@ -40,7 +40,7 @@ public abstract class Component
         internal set
         {
             isDestroyed = value;
-            Owner?.MarkTapsChanged();
+            Owner?.MarkChanged(this);
         }
     }
 
@@ -53,11 +53,18 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (Owner == null) return;
-            Owner.MarkTapsChanged();
+            Owner.MarkChanged(this);
             if (value) World.ComponentActivated(this);
             else World.ComponentDeactivated(this);
         }
     }
+
+    /// <summary>
+    /// Whether it has a say in what takes taps (a graphic that is a raycast target, a group that can block taps):
+    /// then its coming, going, switching and its object's activity are stamped for the hit test
+    /// (<see cref="SceneObject.SubtreeTapsChangedAt"/>), not only for drawing.
+    /// </summary>
+    protected internal virtual bool AffectsTaps => false;
 
     public bool IsActiveAndEnabled => enabled && Owner != null && Owner.ActiveInWorld && !IsDestroyed;
 

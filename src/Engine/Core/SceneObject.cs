@@ -64,9 +64,11 @@ public sealed class SceneObject
 
     /// <summary>
     /// The latest draw stamp at which this object or one below it changed in a way that can change what takes
-    /// taps there: activity, children, their order, components, or a tap setting (a graphic's raycast target or
-    /// visibility, a group's tap blocking, a sort order). A rectangle, a picture or a text changing does not
-    /// stamp it; the hit test skips a subtree without targets while this is older than its last look.
+    /// taps there: children added, removed or reordered, a destruction, the coming, going or switching of a
+    /// component with a say in taps (<see cref="Component.AffectsTaps"/>), the activity of an object holding one,
+    /// or a tap setting (a graphic's raycast target, a raycast target's visibility, a group's tap blocking, a sort
+    /// order). A rectangle, a picture, a text, or a decoration shown or hidden does not stamp it; the hit test skips
+    /// a subtree without targets while this is older than its last look.
     /// </summary>
     public long SubtreeTapsChangedAt { get; private set; }
 
@@ -92,7 +94,9 @@ public sealed class SceneObject
         {
             if (activeInWorld == value) return;
             activeInWorld = value;
-            MarkTapsChanged();
+            // Its descendants that come and go with it are stamped by their own flip.
+            if (HoldsTapSettings()) MarkTapsChanged();
+            else MarkChanged();
         }
     }
 
@@ -166,7 +170,7 @@ public sealed class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("A component belongs to one object.");
         component.Attach(this);
         components.Add(component);
-        MarkTapsChanged();
+        MarkChanged(component);
         World.ComponentAdded(component);
         return component;
     }
@@ -313,12 +317,12 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        MarkTapsChanged();
+        MarkChanged(component);
     }
 
     /// <summary>
     /// Stamps a change that can also change which raycast targets the object and its subtree hold or in what
-    /// order (its activity, children, components, or a tap setting of one), besides how it draws.
+    /// order (see <see cref="SubtreeTapsChangedAt"/>), besides how it draws.
     /// </summary>
     internal void MarkTapsChanged()
     {
@@ -329,6 +333,21 @@ public sealed class SceneObject
             if (o.SubtreeTapsChangedAt == stamp) break;
             o.SubtreeTapsChangedAt = stamp;
         }
+    }
+
+    /// <summary>A change of one of its components: a taps change when the component has a say in what takes taps.</summary>
+    internal void MarkChanged(Component component)
+    {
+        if (component.AffectsTaps) MarkTapsChanged();
+        else MarkChanged();
+    }
+
+    /// <summary>Whether a component of its has a say in what takes taps (<see cref="Component.AffectsTaps"/>).</summary>
+    private bool HoldsTapSettings()
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].AffectsTaps) return true;
+        return false;
     }
 
     /// <summary>Stamps this object as changed for drawing, and its ancestors as having a changed subtree.</summary>

@@ -25,8 +25,15 @@ public abstract class Graphic : Component
     public bool Visible
     {
         get => visible;
-        set => SetTapSetting(ref visible, value);
+        set
+        {
+            // Only a raycast target's visibility changes what takes taps.
+            if (raycastTarget) SetTapSetting(ref visible, value);
+            else SetDrawn(ref visible, value);
+        }
     }
+
+    protected internal override bool AffectsTaps => raycastTarget;
 
     /// <summary>
     /// Where the window's renderer keeps what it derived from this graphic (a sprite's place on its
@@ -53,6 +60,8 @@ public sealed class AlphaGroup : Component
         get => interactable;
         set => SetDrawn(ref interactable, value);
     }
+
+    protected internal override bool AffectsTaps => true;
 
     /// <summary>Whether the subtree takes taps at all (stamped, as the hit test keeps its targets).</summary>
     public bool BlocksRaycasts
