@@ -45,6 +45,7 @@ public partial class MenuManager
     {
         popupType = 6;
         ShowCoins(Owner.FindChild(WorldChooserCoinsPath)?.Get<Label>());
+        ShowCarouselRoom();
         ShowPopUpMenu(MenuObject(WorldChooserMenu));
         SetArrivingStateOfWorldChooser();
     }
@@ -59,6 +60,7 @@ public partial class MenuManager
         }
         GlobalVariables.numberOfWorldSelected = m.World;
         RememberShownWorld();
+        ShowCarouselRoom();
         PlayOn(Owner.FindChild(WorldsHolder), m.State);
         Log.Debug("SVET JE " + GlobalVariables.numberOfWorldSelected);
     }
@@ -73,7 +75,15 @@ public partial class MenuManager
         }
         GlobalVariables.numberOfWorldSelected = m.World;
         RememberShownWorld();
+        ShowCarouselRoom();
         PlayOn(Owner.FindChild(WorldsHolder), m.State);
+    }
+
+    // Behind the carousel: the kitchen of the world on its centre card, open or not.
+    private void ShowCarouselRoom()
+    {
+        if (WorldTable.All.FirstOrDefault(w => w.Selected == GlobalVariables.numberOfWorldSelected) is { } shown)
+            MainMenuLook.ShowRoom(Owner, WorldChooserMenu, shown);
     }
 
     // A world the player turns to and can play is the one the next launch's title card shows, and the
@@ -139,6 +149,7 @@ public partial class MenuManager
                 if (Find(MenusPath)?.FindChild(LevelChooseText)?.Get<Label>() is { } title && ChooserRules.WorldTitle(world) is { } text)
                     title.Text = text;
                 popupType = 7;
+                MainMenuLook.ShowRoom(Owner, LevelChooserMenu, WorldTable.BySelected(world));
                 ShowPopUpMenu(MenuObject(LevelChooserMenu));
                 PrepareLevels();
                 break;

@@ -104,7 +104,10 @@ public class IntroSceneTests
         Assert.Equal(number, MainMenuLook.Worn(canvas));
         Assert.Equal(MenuSprites.TitleRibbon(number), canvas.FindChild(MainMenuLook.LogoHolderPath + "/Name")!.Require<Picture>().Sprite);
         Assert.Equal(WorldTable.ByNumber(number).Skin[1], canvas.FindChild(MainMenuLook.RoomPath)!.Require<Picture>().Sprite);
+        Assert.Equal(WorldTable.ByNumber(number).Skin[1], Room(canvas, Paths.MainScenePaths.ShopHolder));
     }
+
+    private static string? Room(Engine.SceneObject canvas, string menu) => canvas.FindChild(MainMenuLook.RoomOf(menu))!.Require<Picture>().Sprite;
 
     [Fact]
     public void The_main_menu_takes_the_look_of_an_open_world_the_carousel_turns_to_and_keeps_it_over_a_locked_one()
@@ -113,11 +116,18 @@ public class IntroSceneTests
         game.WaitForScene(MainScene.Name, IntroScene.SplashAt + 8);
         var canvas = game.T.Get(MenuManager.ObjectName);
         Assert.Equal(1, MainMenuLook.Worn(canvas));
+        game.Menus.OpenWorldChooser();
+        Assert.Equal(WorldTable.ByNumber(1).Skin[1], Room(canvas, Paths.MainScenePaths.WorldChooserMenu));
         game.Menus.MoveLeftWorld();
         Assert.Equal(2, MainMenuLook.Worn(canvas));
+        // The carousel's room is the centre card's kitchen, a locked world's too; the menu keeps the open one.
         game.Menus.MoveLeftWorld();
         Assert.Equal(2, MainMenuLook.Worn(canvas));
+        Assert.Equal(WorldTable.ByNumber(3).Skin[1], Room(canvas, Paths.MainScenePaths.WorldChooserMenu));
         game.Menus.MoveLeftWorld();
         Assert.Equal(1, MainMenuLook.Worn(canvas));
+        game.Menus.MoveLeftWorld();
+        game.Menus.StartModeOrLevelSelector();
+        Assert.Equal(WorldTable.ByNumber(2).Skin[1], Room(canvas, Paths.MainScenePaths.LevelChooserMenu));
     }
 }
