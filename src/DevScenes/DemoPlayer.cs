@@ -109,12 +109,30 @@ public sealed class DemoPlayer : Component
         if (target?.GetInParents<Button>() is { CanClick: true }) World.Input.Tap(target.Rect.CanvasCenter);
     }
 
+    // The pop-ups' holder and the start buttons in it, found once and kept while they last (a glance looks at them
+    // several times a second, and a search by name goes through the whole tree).
+    private SceneObject? popUps;
+    private readonly SceneObject?[] startButtons = new SceneObject?[StartButtons.Length];
+
+    private SceneObject? StartButton(int i)
+    {
+        if (popUps is not { IsDestroyed: false, ActiveInWorld: true })
+        {
+            popUps = Find(MenuManager.ObjectName)?.FindChild(MenuManager.PopUpsPath);
+            Array.Clear(startButtons);
+        }
+        if (popUps == null) return null;
+        if (startButtons[i] is not { IsDestroyed: false } button || !button.IsDescendantOf(popUps))
+            startButtons[i] = button = popUps.FindChild(StartButtons[i]);
+        return button;
+    }
+
     private bool PressStart()
     {
-        var popUps = Find(MenuManager.ObjectName)?.FindChild(MenuManager.PopUpsPath);
-        foreach (var path in StartButtons)
+        for (var i = 0; i < StartButtons.Length; i++)
         {
-            var button = popUps?.FindChild(path);
+            var path = StartButtons[i];
+            var button = StartButton(i);
             if (button is not { ActiveInWorld: true } || button.Parent?.Parent?.Parent?.Get<Menu>() is not { IsOpen: true }) continue;
             if (openedAt < 0) openedAt = Time.Now;
             // A demonstration that buys power-ups goes on from the unlocked item to the goal pop-up.

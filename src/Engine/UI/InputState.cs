@@ -127,25 +127,54 @@ public sealed class InputState
         PointerHeld = true;
         Focus.HideRing();
         pressedTarget = HitTest(canvasPoint);
-        pressedButton = pressedTarget?.GetInParents<Button>();
-        if (pressedButton != null && pressedButton.CanClick) pressedButton.IsPressed = true;
+        ControlsAt(pressedTarget, out pressedButton, out var slider, out var field);
+        var canClick = pressedButton is { CanClick: true };
+        if (canClick) pressedButton!.IsPressed = true;
         // A press on a slider jumps to the point and drags from there.
-        draggedSlider = pressedButton is { CanClick: true } ? pressedTarget?.GetInParents<Slider>() : null;
-        draggedSlider?.SetFromPoint(canvasPoint);
-        var field = pressedTarget?.GetInParents<InputField>();
+        draggedSlider = canClick ? slider : null;
+        if (draggedSlider != null)
+        {
+            draggedSlider.SetFromPoint(canvasPoint);
+            // The slider's listeners ran: the field is looked for in the tree as they left it.
+            field = pressedTarget?.GetInParents<InputField>();
+        }
         if (field != FocusedField) FocusedField?.Blur();
         if (field is { Interactable: true, IsActiveAndEnabled: true }) field.Focus();
     }
 
-    /// <summary>Releases the pointer; returns the button that was clicked, if any.</summary>
-    public Button? PointerUp(Vector2 canvasPoint) => Release(canvasPoint, HitTest(canvasPoint));
+    /// <summary>
+    /// The nearest live button, slider and text field on the object or above it (what <see cref="SceneObject.GetInParents{T}"/>
+    /// finds for each), in one walk up the tree.
+    /// </summary>
+    private static void ControlsAt(SceneObject? target, out Button? button, out Slider? slider, out InputField? field)
+    {
+        (button, slider, field) = (null, null, null);
+        for (var o = target; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                if (button == null && c is Button b) button = b;
+                else if (slider == null && c is Slider s) slider = s;
+                else if (field == null && c is InputField f) field = f;
+            }
+        }
+    }
 
-    private Button? Release(Vector2 canvasPoint, SceneObject? target)
+    /// <summary>Releases the pointer; returns the button that was clicked, if any.</summary>
+    public Button? PointerUp(Vector2 canvasPoint)
+    {
+        var target = HitTest(canvasPoint);
+        return Release(canvasPoint, target, target?.GetInParents<Button>());
+    }
+
+    private Button? Release(Vector2 canvasPoint, SceneObject? target, Button? button)
     {
         PointerPosition = canvasPoint;
         PointerHeld = false;
         draggedSlider = null;
-        var button = target?.GetInParents<Button>();
         var pressed = pressedButton;
         if (pressed != null) pressed.IsPressed = false;
         pressedButton = null;
@@ -171,7 +200,9 @@ public sealed class InputState
         // At the same point and moment the release hits what the press hit, unless the press moved something
         // (a grabbed slider's handle) or ran code (the text focus moved): only then is the scene tested again.
         var unchanged = draggedSlider == null && FocusedField == field;
-        return Release(canvasPoint, unchanged ? pressedTarget : HitTest(canvasPoint));
+        if (unchanged) return Release(canvasPoint, pressedTarget, pressedButton);
+        var target = HitTest(canvasPoint);
+        return Release(canvasPoint, target, target?.GetInParents<Button>());
     }
 
     public void TypeText(string text) => FocusedField?.Type(text);

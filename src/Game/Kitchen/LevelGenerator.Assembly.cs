@@ -42,7 +42,7 @@ public partial class LevelGenerator
         }
 
         SoundManager.Instance?.Play_Ingredient();
-        if (currentIndexOfIngredient == 0) Play(Find("Plate"), "IgredientArrival");
+        if (currentIndexOfIngredient == 0) Play(Plate, "IgredientArrival");
         var layer = Child(DeliveryHolder, currentIndexOfIngredient);
         SetSprite(layer, IngredientSprite(expected));
         Play(layer, "IgredientArrival");

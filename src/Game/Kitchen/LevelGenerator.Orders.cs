@@ -17,7 +17,7 @@ public partial class LevelGenerator
         // A meal served in the level's last second asks for its next order after the time is up:
         // the kitchen stays off then.
         if (LevelTimerComponent is not { IsTimeUp: true }) EnableInteraction();
-        Play(Find("Plate"), "IgredientDeparting");
+        Play(Plate, "IgredientDeparting");
         if (Mode == CareerMode)
         {
             currentCharacter = OrderRules.DrawCustomer(World.Random, maxNumberOfCharachters, lastCharacter);

@@ -46,7 +46,7 @@ public partial class LevelGenerator
             Play(Find("TipsTutorialHolder"), "TipsTutorialArriving");
         }
 
-        var area = Find(TipsArea);
+        var area = TipsCounter;
         if (tipTemplate == null || area == null)
         {
             Log.Debug("Nema sablona za napojnicu ili mesta na pultu");

@@ -198,9 +198,24 @@ public partial class LevelGenerator
 
     private SceneObject? SideFoodSlotsHolder => sideFoodHintsHolder ??= Find(SideFoodsHolder);
 
-    private CustomerTimer? CustomerTimerComponent => Find(CustomerTimer.ObjectName)?.Get<CustomerTimer>();
+    private CustomerTimer? CustomerTimerComponent => Kept(ref customerTimerObject, CustomerTimer.ObjectName)?.Get<CustomerTimer>();
 
-    private LevelTimer? LevelTimerComponent => Find(LevelTimer.ObjectName)?.Get<LevelTimer>();
+    private LevelTimer? LevelTimerComponent => Kept(ref levelTimerObject, LevelTimer.ObjectName)?.Get<LevelTimer>();
+
+    /// <summary>The tray's plate.</summary>
+    private SceneObject? Plate => Kept(ref plate, GamePlayPaths.Plate);
+
+    /// <summary>The counter the tips lie on.</summary>
+    private SceneObject? TipsCounter => Kept(ref tipsCounter, TipsArea);
+
+    private SceneObject? customerTimerObject, levelTimerObject, plate, tipsCounter;
+
+    /// <summary>
+    /// <see cref="Component.Find"/> for a kitchen object whose name is its own in the scene, kept while it is on
+    /// screen: a meal served or ordered looks several of them up, and a search by name goes through the whole tree.
+    /// </summary>
+    private SceneObject? Kept(ref SceneObject? kept, string name) =>
+        kept is { IsDestroyed: false, ActiveInWorld: true } ? kept : kept = Find(name);
 
     private static string Entry(string[] sprites, int index) => index < sprites.Length ? sprites[index] : "";
 
