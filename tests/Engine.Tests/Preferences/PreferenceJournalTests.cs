@@ -193,38 +193,36 @@ public sealed class PreferenceJournalTests : IDisposable
     }
 
     [Fact]
-    public async Task A_journal_still_held_by_a_process_that_has_just_ended_is_waited_for_and_its_saves_are_read()
+    public void A_journal_still_held_by_a_process_that_has_just_ended_is_waited_for_and_its_saves_are_read()
     {
         var store = HeldStore("coins=5");
         PlayFrames(store, "coins=6 stars=3");
         store.Abandon();
 
         // A killed game's journal stays locked until the system has let go of the game's memory, which waits for
-        // whatever still reads that memory: held here by a handle of this test's own.
+        // whatever still reads that memory: held here by a handle of this test's own. The store opens on a thread
+        // of its own, so this test stays on its thread (the log capture is the thread's).
         var opening = new Logger();
-        Task<PreferenceStore> reopening;
+        PreferenceStore? reopened = null;
+        var reopening = new Thread(() =>
+        {
+            Log.Current = opening;
+            reopened = PreferenceStore.Open(folder.Path, PreferenceStore.DefaultFileName, busyTimeoutSeconds: 600);
+        });
         using (new FileStream(JournalFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
-            reopening = Task.Run(() =>
-            {
-                Log.Current = opening;
-                try
-                {
-                    return PreferenceStore.Open(folder.Path, PreferenceStore.DefaultFileName, busyTimeoutSeconds: 600);
-                }
-                finally
-                {
-                    Log.Current = Log.Global;
-                }
-            });
+            reopening.Start();
             // Bounds for a hung store only: the journal is let go once the store has found it held.
             Assert.True(SpinWait.SpinUntil(() => opening.Contains("is held by another process"), TimeSpan.FromMinutes(1)));
-            Assert.False(reopening.IsCompleted);
+            Assert.True(reopening.IsAlive);
         }
 
-        using var reopened = await reopening.WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.True(reopened.HasJournal);
-        Assert.Equal("coins=6 stars=3", Show(reopened));
+        Assert.True(reopening.Join(TimeSpan.FromMinutes(2)));
+        using (reopened)
+        {
+            Assert.True(reopened!.HasJournal);
+            Assert.Equal("coins=6 stars=3", Show(reopened));
+        }
         Assert.True(opening.Contains("did not close its store"));
         Assert.DoesNotContain(opening.Entries, entry => entry.Level != LogLevel.Debug);
     }
