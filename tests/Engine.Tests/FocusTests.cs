@@ -92,6 +92,31 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_pop_up_whose_group_is_not_interactable_stops_taps_but_the_focus_passes_over_it()
+    {
+        var clicks = new List<string>();
+        using var t = Screen(clicks);
+        var focus = t.World.Input.Focus;
+        var dialog = t.Get("Canvas").FindChild("PopUps/Dialog")!;
+        dialog.SetActive(true);
+        focus.Next();
+        Assert.Equal("Ok", focus.Focused!.Owner.Name);
+
+        // The pop-up on its way out: its buttons go dead, the ring goes back to the screen beneath.
+        dialog.AddComponent<AlphaGroup>().Interactable = false;
+        t.Step();
+        Assert.Equal(new[] { "A1", "A2", "A3", "B1", "B2" }, Names(focus));
+        Assert.Equal("A1", focus.Focused!.Owner.Name);
+        Assert.True(focus.Press());
+        Assert.Equal(new[] { "A1" }, clicks);
+
+        // A pointer is still stopped by it: neither its own button nor the one beneath takes the tap.
+        Assert.Null(t.World.Input.Tap(t.Get("Canvas/PopUps/Dialog/Ok").Rect.CanvasCenter));
+        Assert.Null(t.World.Input.Tap(t.Get("Canvas/Grid/A1").Rect.CanvasCenter));
+        Assert.Equal(new[] { "A1" }, clicks);
+    }
+
+    [Fact]
     public void An_open_pop_up_takes_the_focus_and_pressing_clicks_only_what_a_tap_could_reach()
     {
         var clicks = new List<string>();

@@ -15,7 +15,9 @@ public enum FocusDirection
 /// <summary>
 /// Keyboard and gamepad play over whatever buttons are on screen: the focus moves over the buttons a
 /// tap could reach now (interactable, not covered by a pop-up) in reading order (Tab) or by direction
-/// (arrows, D-pad), and pressing clicks the focused one. A ring object drawn over everything shows
+/// (arrows, D-pad), and pressing clicks the focused one. A subtree under an alpha group that is not
+/// interactable (a menu on its way out) stops taps but nothing in it can be pressed: the focus passes
+/// over it to the buttons beneath. A ring object drawn over everything shows
 /// where the focus is while the player steers with keys; a pointer press hides it again. The focused
 /// button's key cap sits at its corner, where the ring passes: the cap is drawn above the ring so the
 /// key stays readable.
@@ -33,6 +35,8 @@ public sealed class FocusNavigator
 
     private readonly World world;
     private readonly DrawList hitList = new();
+    // Per item of the hit list: it lies under a group that is not interactable, so the focus looks past it.
+    private readonly List<bool> passedOver = new();
     private readonly List<Button> candidates = new();
     // Buttons pressed by key or pad, latest last: when a pop-up closes the focus goes back to the one that opened it.
     private readonly List<Button> pressed = new();
@@ -316,8 +320,22 @@ public sealed class FocusNavigator
     private bool IsReachable(Button button)
     {
         if (button.IsDestroyed || !button.CanClick) return false;
-        hitList.Build(world);
+        BuildHits();
         return TopButtonAt(button.Owner.Rect.CanvasCenter) == button;
+    }
+
+    private void BuildHits()
+    {
+        hitList.Build(world);
+        passedOver.Clear();
+        for (var i = 0; i < hitList.Count; i++) passedOver.Add(hitList[i].Raycastable && UnderClosedGroup(hitList[i].Object));
+    }
+
+    private static bool UnderClosedGroup(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.Get<AlphaGroup>() is { Enabled: true, Interactable: false }) return true;
+        return false;
     }
 
     private Button? TopButtonAt(Vector2 point)
@@ -325,7 +343,7 @@ public sealed class FocusNavigator
         for (var i = hitList.Count - 1; i >= 0; i--)
         {
             var item = hitList[i];
-            if (!item.Raycastable) continue;
+            if (!item.Raycastable || passedOver[i]) continue;
             if (item.Object.Rect.Contains(point)) return item.Object.GetInParents<Button>();
         }
         return null;
@@ -334,7 +352,7 @@ public sealed class FocusNavigator
     private void Collect()
     {
         candidates.Clear();
-        hitList.Build(world);
+        BuildHits();
         var canvas = RectTransform.CanvasSize;
         for (var i = 0; i < hitList.Count; i++)
         {

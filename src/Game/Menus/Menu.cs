@@ -7,9 +7,10 @@ namespace Quillmoor.Game.Menus;
 /// <summary>
 /// A full-screen menu or pop-up. Its animator's "IsOpen" parameter moves it between the opening and
 /// closing states; it is opened and closed only through the <see cref="MenuManager"/> on "Canvas".
-/// A closed menu takes no taps and no keyboard focus while its closing animation plays: what the player
-/// presses then (a second click, Enter right after the back key) reaches the screen coming back
-/// beneath it, never a button of the menu already closed.
+/// A closed menu's buttons cannot be pressed while its closing animation plays: the menu still stops
+/// taps (a quick second click is not passed to the screen beneath), and the keyboard focus passes over
+/// it to the screen coming back, so Enter right after the back key presses a button there, never one of
+/// the menu already closed.
 /// </summary>
 public class Menu : Component
 {
@@ -33,15 +34,15 @@ public class Menu : Component
         }
     }
 
-    /// <summary>Whether the menu's subtree catches taps (false from the moment it is closed until it opens or is enabled again).</summary>
-    public bool CatchesTaps => taps == null || taps.BlocksRaycasts;
+    /// <summary>Whether the menu's buttons can be pressed (false from the moment it is closed until it opens or is enabled again).</summary>
+    public bool Pressable => taps == null || taps.Interactable;
 
     private AlphaGroup? taps;
 
     private void TakesTaps(bool value)
     {
         taps ??= Get<AlphaGroup>() ?? Owner.AddComponent<AlphaGroup>();
-        taps.BlocksRaycasts = value;
+        taps.Interactable = value;
     }
 
     protected override void OnCreated()
@@ -51,10 +52,10 @@ public class Menu : Component
         Rect.Stretch();
     }
 
-    // A menu switched on again (by a control, a hook or an animation) is a menu on screen: it catches taps.
+    // A menu switched on again (by a control, a hook or an animation) is a menu on screen: its buttons work.
     protected override void OnEnabled()
     {
-        if (taps != null) taps.BlocksRaycasts = true;
+        if (taps != null) taps.Interactable = true;
     }
 
     /// <summary>Deactivates the menu's own object (for animation hooks).</summary>
