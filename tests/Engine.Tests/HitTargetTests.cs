@@ -227,6 +227,11 @@ public class HitTargetTests
         t.Get("Canvas/Board/t4").Rect.AnchoredPosition += new Vector2(1, 0);
         input.HitTest(Centre);
         Assert.Equal((10, 1), input.LastHitTest);
+
+        // A label takes no taps: moving it places nothing again.
+        t.Get("Canvas/Board/t2/Label").Rect.AnchoredPosition += new Vector2(5, 0);
+        input.HitTest(Centre);
+        Assert.Equal((10, 0), input.LastHitTest);
     }
 
     [Fact]

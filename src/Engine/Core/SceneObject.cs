@@ -72,6 +72,14 @@ public sealed class SceneObject
     /// </summary>
     public long SubtreeTapsChangedAt { get; private set; }
 
+    /// <summary>
+    /// The latest <see cref="ChangedAt"/> of this object and every object below it that held raycast targets in its
+    /// subtree when the hit test last looked (or that it has not looked at), and of every taps change
+    /// (<see cref="SubtreeTapsChangedAt"/>): what the hit test kept about a subtree holds while this is older than its
+    /// last look. A moving decoration (a customer's breathing body) does not stamp it.
+    /// </summary>
+    public long SubtreeHitChangedAt { get; private set; }
+
     /// <summary>What the hit test worked out about this object when it last looked (made at its first look).</summary>
     internal UI.HitNode? HitNode { get; set; }
 
@@ -326,7 +334,7 @@ public sealed class SceneObject
     /// </summary>
     internal void MarkTapsChanged()
     {
-        MarkChanged();
+        MarkChanged(forHitTest: true);
         var stamp = World.DrawStamp;
         for (var o = this; o != null; o = o.Parent)
         {
@@ -351,7 +359,9 @@ public sealed class SceneObject
     }
 
     /// <summary>Stamps this object as changed for drawing, and its ancestors as having a changed subtree.</summary>
-    internal void MarkChanged()
+    internal void MarkChanged() => MarkChanged(forHitTest: HitNode is not { Targets: 0 });
+
+    private void MarkChanged(bool forHitTest)
     {
         var stamp = World.DrawStamp;
         ChangedAt = stamp;
@@ -359,6 +369,12 @@ public sealed class SceneObject
         {
             if (o.SubtreeChangedAt == stamp) break;
             o.SubtreeChangedAt = stamp;
+        }
+        if (!forHitTest) return;
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.SubtreeHitChangedAt == stamp) break;
+            o.SubtreeHitChangedAt = stamp;
         }
     }
 

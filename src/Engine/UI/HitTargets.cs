@@ -10,9 +10,11 @@ namespace Quillmoor.Engine.UI;
 /// <list type="bullet">
 /// <item>an object unchanged since it was last looked at (by its draw stamps, <see cref="SceneObject.ChangedAt"/>),
 /// under a parent that hands it what it handed before, keeps its placement;</item>
-/// <item>a subtree with nothing changed in it is entered only when its bounds hold the point;</item>
+/// <item>a subtree with nothing changed in it that matters to taps (<see cref="SceneObject.SubtreeHitChangedAt"/>)
+/// is entered only when its bounds hold the point;</item>
 /// <item>a subtree that held no targets is not entered while nothing that could give it one changed
-/// (<see cref="SceneObject.SubtreeTapsChangedAt"/>), however it moved.</item>
+/// (<see cref="SceneObject.SubtreeTapsChangedAt"/>), however it moved, and under a parent with no such change only
+/// the children that held targets are looked at.</item>
 /// </list>
 /// Changed subtrees are walked again, so the bounds stay true. It finds exactly what a walk of the whole tree
 /// finds: the same targets, at the same placements, tested in the same order.
@@ -91,7 +93,7 @@ internal sealed class HitTargets
             if (n.Targets == 0 && obj.SubtreeTapsChangedAt < n.CheckedAt) return;
             if (n.ParentVersion == parentVersion && obj.ChangedAt < n.CheckedAt)
             {
-                if (obj.SubtreeChangedAt < n.CheckedAt)
+                if (obj.SubtreeHitChangedAt < n.CheckedAt)
                 {
                     // Nothing in the subtree changed: what it holds is known, and entered only if it can hold the point.
                     n.CheckedAt = seen;
@@ -100,14 +102,14 @@ internal sealed class HitTargets
                     {
                         var ignored = new Extent();
                         TestOwn(obj, n);
-                        VisitChildren(world, obj, n, ref ignored);
+                        VisitChildren(world, obj, n, ref ignored, keptList: true);
                     }
                     return;
                 }
                 // It is as it was; something below it changed.
                 var below = n.OwnExtent();
                 TestOwn(obj, n);
-                VisitChildren(world, obj, n, ref below);
+                VisitChildren(world, obj, n, ref below, keptList: true);
                 n.Close(below, seen);
                 into.Add(n);
                 return;
@@ -117,16 +119,38 @@ internal sealed class HitTargets
         Place(world, obj, n, parent, layer, order, parentVersion);
         var extent = n.OwnExtent();
         TestOwn(obj, n);
-        VisitChildren(world, obj, n, ref extent);
+        VisitChildren(world, obj, n, ref extent, keptList: false);
         n.Close(extent, seen);
         into.Add(n);
     }
 
-    private void VisitChildren(World world, SceneObject obj, HitNode n, ref Extent into)
+    /// <summary>
+    /// Visits the children. With <paramref name="keptList"/> and no taps change below since the children were last
+    /// all visited, only those that held targets then are visited: the others still hold none.
+    /// </summary>
+    private void VisitChildren(World world, SceneObject obj, HitNode n, ref Extent into, bool keptList)
     {
         if (!n.Raycast) return;
+        if (keptList && n.ChildrenListedAt > 0 && obj.SubtreeTapsChangedAt < n.ChildrenListedAt)
+        {
+            var kept = n.TargetChildren;
+            for (var i = 0; i < n.TargetChildCount; i++) Visit(world, kept[i], n.Placement, n.Layer, n.Order, n.Version, ref into);
+            return;
+        }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Visit(world, children[i], n.Placement, n.Layer, n.Order, n.Version, ref into);
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Visit(world, child, n.Placement, n.Layer, n.Order, n.Version, ref into);
+            if (!child.ActiveInWorld || child.HitNode is not { Targets: > 0 }) continue;
+            if (count == n.TargetChildren.Length) Array.Resize(ref n.TargetChildren, Math.Max(4, count * 2));
+            n.TargetChildren[count++] = child;
+        }
+        // Entries past the count would keep removed children alive.
+        if (count < n.TargetChildCount) Array.Clear(n.TargetChildren, count, n.TargetChildCount - count);
+        n.TargetChildCount = count;
+        n.ChildrenListedAt = seen;
     }
 
     /// <summary>The object's own targets against the point: tree order is the test's order, so a later target on the same layer and order is above.</summary>
@@ -207,6 +231,11 @@ internal sealed class HitNode
 
     /// <summary>Names what it hands its children (placement, taps, layer and order); new whenever that changes.</summary>
     public long Version;
+
+    /// <summary>The children that held targets when all of them were last visited (at <see cref="ChildrenListedAt"/>), in order.</summary>
+    public SceneObject[] TargetChildren = [];
+    public int TargetChildCount;
+    public long ChildrenListedAt;
 
     public Placement Placement;
     public bool Raycast;
