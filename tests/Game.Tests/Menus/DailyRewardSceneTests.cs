@@ -22,6 +22,22 @@ public class DailyRewardSceneTests
     };
 
     [Fact]
+    public void With_the_keyboard_the_first_enter_lands_on_collect_and_the_second_collects()
+    {
+        using var folder = new SharedDataFolder();
+        using var run = new MainSceneRun(folder.Path, Evening.AddHours(13), TookToday(2, Evening));
+        Assert.True(run.RewardShown);
+        run.T.Advance(1.5);
+        var focus = run.T.World.Input.Focus;
+        Assert.False(focus.Press());
+        Assert.EndsWith(DailyRewards.ButtonsPath + "/ButtonCollect", focus.Focused!.Owner.Path);
+        Assert.True(focus.Press());
+        run.T.Advance(DailyRewards.LeaveAfterCollect + 1);
+        Assert.Equal(800, coins);
+        Assert.False(run.RewardShown);
+    }
+
+    [Fact]
     public void Quit_one_day_back_the_next_day_is_paid_once_however_often_the_menu_starts()
     {
         using var folder = new SharedDataFolder();

@@ -68,7 +68,7 @@ public static partial class MainScene
             content.At("TextMessage", 0, -190, size.X - 200, 70).Label(GameTexts.Get("每天回来，奖励越来越多！"), 38, SceneUi.Ink, bold: false);
 
             var buttons = body.At("ButtonsHolder", 0, -size.Y / 2 + 10, 600, Layout.ButtonHeight);
-            WideButton(buttons, "ButtonCollect", 0, 0, 420, "green", GameTexts.Get("领取"), "gift", rewards.Collect);
+            WideButton(buttons, "ButtonCollect", 0, 0, 420, "green", GameTexts.Get("领取"), "gift", rewards.Collect).FocusFirst();
             buttons.At("TextTomorrow", 0, 0, 600, 90).Label(GameTexts.Get("明天再来领取更多。"), 40, Color.White, outline: SceneUi.Outline).Owner.SetActive(false);
 
             DailyRewardClips(root);
