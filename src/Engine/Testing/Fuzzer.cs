@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quillmoor.Engine.Testing;
@@ -7,7 +8,7 @@ namespace Quillmoor.Engine.Testing;
 public sealed record FuzzReport(string Reader, int Inputs, IReadOnlyList<string> Unexpected, TimeSpan Slowest, long MostBytesOverBound)
 {
     public override string ToString() =>
-        $"{Reader}: {Inputs} inputs, {Unexpected.Count} unexpected exceptions, slowest {Slowest.TotalMilliseconds:F1} ms, " +
+        $"{Reader}: {Inputs} inputs, {Unexpected.Count} unexpected exceptions, slowest {Slowest.TotalMilliseconds:F1} ms of work, " +
         $"{(MostBytesOverBound > 0 ? $"{MostBytesOverBound} bytes over the allocation bound" : "within the allocation bound")}";
 }
 
@@ -24,7 +25,10 @@ public static class Fuzzer
     public static int InputsPerReader =>
         int.TryParse(Environment.GetEnvironmentVariable("QUILLMOOR_FUZZ_INPUTS"), out var n) && n > 0 ? n : 3000;
 
-    /// <summary>A hung or quadratic reader shows here; a normal input takes microseconds.</summary>
+    /// <summary>
+    /// A hung or quadratic reader shows here; a normal input takes microseconds. Measured as the reading thread's own
+    /// processor time where the system keeps one, so a busy machine (a stall of the thread, the disk) never counts.
+    /// </summary>
     public static readonly TimeSpan TimeBound = TimeSpan.FromSeconds(2);
 
     private static readonly string[] Extremes =
@@ -139,6 +143,7 @@ public static class Fuzzer
             var bound = 64L * size(input) + 4 * 1024 * 1024;
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
+            var workBefore = ThreadClock.Now();
             try
             {
                 read(input);
@@ -153,13 +158,39 @@ public static class Fuzzer
                 // The reader's own failure, which its caller reports.
             }
             clock.Stop();
-            if (clock.Elapsed > slowest) slowest = clock.Elapsed;
+            var took = ThreadClock.Now() - workBefore ?? clock.Elapsed;
+            if (took > slowest) slowest = took;
             var over = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - bound;
             if (over > mostOver) mostOver = over;
         }
         var report = new FuzzReport(reader, count, unexpected, slowest, mostOver);
         Record(report);
         return report;
+    }
+
+    /// <summary>The processor time the calling thread has used, or null where the system has no such clock.</summary>
+    private static class ThreadClock
+    {
+        // CLOCK_THREAD_CPUTIME_ID on Linux and on macOS.
+        private const int LinuxThreadClock = 3;
+        private const int MacThreadClock = 16;
+
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec
+        {
+            public nint Seconds;
+            public nint Nanoseconds;
+        }
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        public static TimeSpan? Now()
+        {
+            var clock = OperatingSystem.IsLinux() ? LinuxThreadClock : OperatingSystem.IsMacOS() ? MacThreadClock : -1;
+            if (clock < 0 || ClockGetTime(clock, out var time) != 0) return null;
+            return TimeSpan.FromTicks(time.Seconds * TimeSpan.TicksPerSecond + time.Nanoseconds / 100);
+        }
     }
 
     /// <summary>Appends the report to the file QUILLMOOR_FUZZ_REPORT names, for the long runs' figures.</summary>
