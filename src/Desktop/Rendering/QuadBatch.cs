@@ -36,6 +36,14 @@ public sealed class QuadBatch : IDisposable
     private bool compacting;
     private int liveVertices, liveIndices, liveSegments;
 
+    // The frame's batches after the first, one after another, for the call that draws them with every page bound.
+    private PageProgram? pageProgram;
+    private bool pageProgramTried;
+    private readonly List<Texture2D> framePages = new();
+    private VertexPositionColorTexture[] pagedVertices = new VertexPositionColorTexture[4096];
+    private float[] pagedUnits = new float[4096];
+    private ushort[] pagedIndices = new ushort[6144];
+
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
@@ -54,6 +62,16 @@ public sealed class QuadBatch : IDisposable
 
     /// <summary>Triangles of the frame.</summary>
     public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Whether the batches after a frame's first are drawn in one call with every page of the frame bound
+    /// on a texture unit of its own (where the GL can, and the frame uses at most eight pages), instead of
+    /// one call per batch with the page bound in between. The pixels are the same either way.
+    /// </summary>
+    public bool PagesInOneCall { get; set; } = true;
+
+    /// <summary>GL calls that drew the last submitted frame.</summary>
+    public int SubmitCalls { get; private set; }
 
     /// <summary>Frames so far in which the kept vertices were moved together to drop what no item uses any more.</summary>
     public int Compactions { get; private set; }
@@ -183,23 +201,102 @@ public sealed class QuadBatch : IDisposable
         }
     }
 
-    /// <summary>Draws every batch of the frame, one draw call each.</summary>
+    /// <summary>Draws every batch of the frame in order: one call each, or the first alone and the rest in one call (see <see cref="PagesInOneCall"/>).</summary>
     public void Submit()
     {
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = noCulling;
         device.SamplerStates[0] = SamplerState.LinearClamp;
+        SubmitCalls = 0;
+        // The first page is bound again even when the device believes it still is: reading a render target
+        // back binds that target behind the device's back, and the frame after it would sample it.
+        device.Textures[0] = null;
+        if (PagesInOneCall && SubmitPaged()) return;
         foreach (var b in batches)
         {
             if (b.IndexCount == 0) continue;
-            effect.Texture = b.Texture;
-            foreach (var pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, b.Vertices, 0, b.VertexCount, b.Indices, 0, b.IndexCount / 3);
-            }
+            DrawBatch(b);
         }
+    }
+
+    private void DrawBatch(Batch b)
+    {
+        effect.Texture = b.Texture;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, b.Vertices, 0, b.VertexCount, b.Indices, 0, b.IndexCount / 3);
+            SubmitCalls++;
+        }
+    }
+
+    /// <summary>
+    /// The first batch is drawn the plain way, which sets the device's states and binds every page of the
+    /// frame on its unit; the program for pages then draws all later batches, in order, in one call (more
+    /// only past 65536 vertices). False when the frame is drawn the plain way instead.
+    /// </summary>
+    private bool SubmitPaged()
+    {
+        framePages.Clear();
+        Batch? first = null;
+        foreach (var b in batches)
+        {
+            if (b.IndexCount == 0) continue;
+            first ??= b;
+            if (!framePages.Contains(b.Texture)) framePages.Add(b.Texture);
+        }
+        if (first == null || framePages.Count < 2 || framePages.Count > PageProgram.MaxPages || effect.CurrentTechnique.Passes.Count != 1) return false;
+        if (!pageProgramTried)
+        {
+            pageProgramTried = true;
+            pageProgram = PageProgram.TryCreate();
+        }
+        if (pageProgram == null) return false;
+
+        // Every unit is bound again, for the same reason as the first (a unit holding the target being drawn
+        // makes the GL finish everything drawn so far before it goes on). Units past the frame's pages show
+        // its first page.
+        for (var k = 1; k < PageProgram.MaxPages; k++)
+        {
+            device.Textures[k] = null;
+            device.Textures[k] = framePages[k < framePages.Count ? k : 0];
+            device.SamplerStates[k] = SamplerState.LinearClamp;
+        }
+        DrawBatch(first);
+
+        int vertexCount = 0, indexCount = 0, chunkVertex = 0, chunkIndex = 0;
+        var begun = false;
+        foreach (var b in batches)
+        {
+            if (b.IndexCount == 0 || b == first) continue;
+            if (vertexCount - chunkVertex + b.VertexCount > ushort.MaxValue + 1)
+            {
+                DrawPaged(ref begun, chunkVertex, chunkIndex, indexCount - chunkIndex);
+                (chunkVertex, chunkIndex) = (vertexCount, indexCount);
+            }
+            Grow(ref pagedVertices, vertexCount + b.VertexCount);
+            Grow(ref pagedUnits, vertexCount + b.VertexCount);
+            Grow(ref pagedIndices, indexCount + b.IndexCount);
+            b.Vertices.AsSpan(0, b.VertexCount).CopyTo(pagedVertices.AsSpan(vertexCount));
+            pagedUnits.AsSpan(vertexCount, b.VertexCount).Fill(framePages.IndexOf(b.Texture));
+            var offset = vertexCount - chunkVertex;
+            for (var i = 0; i < b.IndexCount; i++) pagedIndices[indexCount + i] = (ushort)(b.Indices[i] + offset);
+            vertexCount += b.VertexCount;
+            indexCount += b.IndexCount;
+        }
+        DrawPaged(ref begun, chunkVertex, chunkIndex, indexCount - chunkIndex);
+        if (begun) pageProgram.End();
+        return true;
+    }
+
+    private void DrawPaged(ref bool begun, int firstVertex, int firstIndex, int indexCount)
+    {
+        if (indexCount == 0) return;
+        if (!begun) pageProgram!.Begin();
+        begun = true;
+        pageProgram!.Draw(pagedVertices, pagedUnits, firstVertex, pagedIndices, firstIndex, indexCount);
+        SubmitCalls++;
     }
 
     /// <summary>The frame's batches as prepared: texture, vertices and triangle indices (tools compare them with other ways of drawing).</summary>
@@ -209,7 +306,11 @@ public sealed class QuadBatch : IDisposable
             if (b.IndexCount > 0) yield return (b.Texture, new(b.Vertices, 0, b.VertexCount), new(b.Indices, 0, b.IndexCount));
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        effect.Dispose();
+        pageProgram?.Dispose();
+    }
 
     /// <summary>The latest batch of the texture that nothing drawn later overlaps, or a new batch.</summary>
     private Batch Target(Texture2D texture, Bounds bounds, int vertexCount)

@@ -84,8 +84,21 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Frames so far in which the kept vertices were moved together (see <see cref="QuadBatch.Compactions"/>).</summary>
     public int KeptCompactions => batch.Compactions;
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Batches of the last frame: the draw calls it takes drawn one page at a time.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>GL draw calls of the last submitted frame (fewer than <see cref="DrawCalls"/> with <see cref="PagesInOneCall"/>).</summary>
+    public int SubmitCalls => batch.SubmitCalls;
+
+    /// <summary>
+    /// Whether the frame's pages are bound together and its batches after the first drawn in one call
+    /// (see <see cref="QuadBatch.PagesInOneCall"/>); off, each batch is its own call. Same pixels.
+    /// </summary>
+    public bool PagesInOneCall
+    {
+        get => batch.PagesInOneCall;
+        set => batch.PagesInOneCall = value;
+    }
 
     /// <summary>Things (pictures, labels, emitters) drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }

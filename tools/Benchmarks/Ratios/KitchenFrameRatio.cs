@@ -36,7 +36,7 @@ public static class KitchenFrameRatio
         kitchen.Renderer.BakedOutlines = true;
         kitchen.Frame();
         var ourQuads = kitchen.Renderer.PreparedBatches().Sum(b => b.Vertices.Count) / 4;
-        report.Note($"Kitchen w{World} l{Level}: {kitchen.Renderer.ItemsDrawn} things, {kitchen.Renderer.DrawCalls} draw calls, about {ourQuads} quads; " +
+        report.Note($"Kitchen w{World} l{Level}: {kitchen.Renderer.ItemsDrawn} things, {kitchen.Renderer.DrawCalls} batches in {kitchen.Renderer.SubmitCalls} GL draw calls, about {ourQuads} quads; " +
                     $"bare program: {bare.QuadCount} quads in {bare.DrawCalls} SpriteBatch texture runs");
         if (picturesFolder != null)
         {

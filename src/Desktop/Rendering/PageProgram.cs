@@ -1,0 +1,274 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quillmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws many batches of different pages in one GL call. Each page stays bound on a texture unit of its
+/// own (through the device, so its sampler is the one the plain way sets), and every vertex names the
+/// unit of its page. The shaders are the basic effect's textured, vertex-coloured pair, word for word,
+/// with only the page chosen per vertex; their uniforms are read from the basic effect's program right
+/// after it drew, so both ways place and colour every pixel the same. Switching the texture between
+/// draw calls is what a frame's GL calls mostly cost on a software GL; bound once, the pages cost nothing
+/// per batch.
+/// </summary>
+internal sealed class PageProgram : IDisposable
+{
+    /// <summary>Pages one call may use (texture units 0 to 7).</summary>
+    public const int MaxPages = 8;
+
+    private const int VertexShader = 0x8B31, FragmentShader = 0x8B30, CompileStatus = 0x8B81, LinkStatus = 0x8B82;
+    private const int CurrentProgram = 0x8B8D, AttribArrayEnabled = 0x8622;
+    private const int Float = 0x1406, UnsignedByte = 0x1401, UnsignedShort = 0x1403, Triangles = 0x0004;
+    private const int Position = 0, Color = 1, TexCoord = 2, Page = 3;
+    private const int VertexStride = 24;
+
+    // The basic effect's vertex shader for a vertex colour and a texture without fog, with the page passed on.
+    private const string VertexSource = """
+        uniform vec4 vs_uniforms_vec4[5];
+        uniform vec4 posFixup;
+        #define vs_c0 vs_uniforms_vec4[0]
+        #define vs_c1 vs_uniforms_vec4[1]
+        #define vs_c2 vs_uniforms_vec4[2]
+        #define vs_c3 vs_uniforms_vec4[3]
+        #define vs_c4 vs_uniforms_vec4[4]
+        attribute vec4 vs_v0;
+        #define vs_oPos gl_Position
+        varying vec4 vFrontColor;
+        #define vs_oD0 vFrontColor
+        varying vec4 vTexCoord0;
+        #define vs_oT0 vTexCoord0
+        attribute vec4 vs_v1;
+        attribute vec4 vs_v2;
+        attribute float vs_page;
+        varying float vPage;
+
+        void main()
+        {
+        	vs_oPos.x = dot(vs_v0, vs_c1);
+        	vs_oPos.y = dot(vs_v0, vs_c2);
+        	vs_oPos.z = dot(vs_v0, vs_c3);
+        	vs_oPos.w = dot(vs_v0, vs_c4);
+        	vs_oD0 = vs_v1 * vs_c0;
+        	vs_oT0.xy = vs_v2.xy;
+        	vPage = vs_page;
+        	gl_Position.y = gl_Position.y * posFixup.y;
+        	gl_Position.xy += posFixup.zw * gl_Position.ww;
+        	gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+        }
+        """;
+
+    // Its pixel shader, sampling the vertex's page: a triangle's vertices all name the same page.
+    private const string FragmentSource = """
+        vec4 ps_r0;
+        uniform sampler2D ps_pages[8];
+        varying vec4 vFrontColor;
+        #define ps_v0 vFrontColor
+        varying vec4 vTexCoord0;
+        #define ps_t0 vTexCoord0
+        #define ps_oC0 gl_FragColor
+        varying float vPage;
+
+        void main()
+        {
+        	ps_r0 = texture2D(ps_pages[int(vPage + 0.5)], ps_t0.xy);
+        	ps_r0 = ps_r0 * ps_v0;
+        	ps_oC0 = ps_r0;
+        }
+        """;
+
+    private static readonly FieldInfo? glTextureField = typeof(Texture).GetField("glTexture", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private readonly Gl gl;
+    private readonly int program, vertexShader, fragmentShader;
+    private readonly int uniformsAt, fixupAt;
+    private readonly float[] uniforms = new float[5 * 4];
+    private readonly float[] fixup = new float[4];
+    private readonly int[] enabled = new int[4];
+    private readonly int[] current = new int[1];
+    private int effectProgram = -1;
+    private readonly int[] effectUniformsAt = new int[5];
+    private int effectFixupAt;
+
+    private PageProgram(Gl gl, int program, int vertexShader, int fragmentShader)
+    {
+        this.gl = gl;
+        this.program = program;
+        this.vertexShader = vertexShader;
+        this.fragmentShader = fragmentShader;
+        uniformsAt = gl.GetUniformLocation(program, "vs_uniforms_vec4");
+        fixupAt = gl.GetUniformLocation(program, "posFixup");
+        var pagesAt = gl.GetUniformLocation(program, "ps_pages");
+        gl.GetIntegerv(CurrentProgram, current);
+        var previous = current[0];
+        gl.UseProgram(program);
+        var units = new int[MaxPages];
+        for (var i = 0; i < units.Length; i++) units[i] = i;
+        gl.Uniform1iv(pagesAt, units.Length, units);
+        gl.UseProgram(previous);
+    }
+
+    /// <summary>The program on the device's GL, or null where it cannot be made (no GL, a shader the driver refuses).</summary>
+    public static PageProgram? TryCreate()
+    {
+        try
+        {
+            if (glTextureField == null || Gl.TryLoad() is not { } gl) return null;
+            var vs = Compile(gl, VertexShader, VertexSource);
+            var fs = Compile(gl, FragmentShader, FragmentSource);
+            if (vs == 0 || fs == 0) return null;
+            var program = gl.CreateProgram();
+            gl.AttachShader(program, vs);
+            gl.AttachShader(program, fs);
+            gl.BindAttribLocation(program, Position, "vs_v0");
+            gl.BindAttribLocation(program, Color, "vs_v1");
+            gl.BindAttribLocation(program, TexCoord, "vs_v2");
+            gl.BindAttribLocation(program, Page, "vs_page");
+            gl.LinkProgram(program);
+            var status = new int[1];
+            gl.GetProgramiv(program, LinkStatus, status);
+            if (status[0] == 0) return null;
+            return new PageProgram(gl, program, vs, fs);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or MarshalDirectiveException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The GL name of a texture (kept by the caller; it does not change).</summary>
+    public static int NameOf(Texture2D texture) => (int)glTextureField!.GetValue(texture)!;
+
+    /// <summary>
+    /// Makes this program current with the basic effect's uniforms. Must come right after a draw of the
+    /// basic effect on the same device (its program still current, every page bound on its unit); the
+    /// triangles follow with <see cref="Draw"/>, and <see cref="End"/> leaves the GL as it was found.
+    /// </summary>
+    public void Begin()
+    {
+        gl.GetIntegerv(CurrentProgram, current);
+        var effect = current[0];
+        if (effect != effectProgram)
+        {
+            effectProgram = effect;
+            for (var i = 0; i < effectUniformsAt.Length; i++) effectUniformsAt[i] = gl.GetUniformLocation(effect, $"vs_uniforms_vec4[{i}]");
+            effectFixupAt = gl.GetUniformLocation(effect, "posFixup");
+            // The attributes the effect's draw left on: the same after every draw of it.
+            for (var i = 0; i < enabled.Length; i++) gl.GetVertexAttribiv(i, AttribArrayEnabled, ref enabled[i]);
+        }
+        for (var i = 0; i < effectUniformsAt.Length; i++) gl.GetUniformfv(effect, effectUniformsAt[i], ref uniforms[i * 4]);
+        gl.GetUniformfv(effect, effectFixupAt, ref fixup[0]);
+        gl.UseProgram(program);
+        gl.Uniform4fv(uniformsAt, 5, uniforms);
+        gl.Uniform4fv(fixupAt, 1, fixup);
+        for (var i = 0; i < enabled.Length; i++)
+            if (enabled[i] == 0) gl.EnableVertexAttribArray(i);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="indexCount"/> triangle indices (relative to <paramref name="firstVertex"/>)
+    /// from <paramref name="firstIndex"/> on; each vertex's unit is in <paramref name="pages"/>.
+    /// </summary>
+    public void Draw(VertexPositionColorTexture[] vertices, float[] pages, int firstVertex, ushort[] indices, int firstIndex, int indexCount)
+    {
+        var vertexHandle = GCHandle.Alloc(vertices, GCHandleType.Pinned);
+        var pageHandle = GCHandle.Alloc(pages, GCHandleType.Pinned);
+        var indexHandle = GCHandle.Alloc(indices, GCHandleType.Pinned);
+        try
+        {
+            var v = vertexHandle.AddrOfPinnedObject() + firstVertex * VertexStride;
+            gl.VertexAttribPointer(Position, 3, Float, false, VertexStride, v);
+            gl.VertexAttribPointer(Color, 4, UnsignedByte, true, VertexStride, v + 12);
+            gl.VertexAttribPointer(TexCoord, 2, Float, false, VertexStride, v + 16);
+            gl.VertexAttribPointer(Page, 1, Float, false, sizeof(float), pageHandle.AddrOfPinnedObject() + firstVertex * sizeof(float));
+            gl.DrawElements(Triangles, indexCount, UnsignedShort, indexHandle.AddrOfPinnedObject() + firstIndex * sizeof(ushort));
+        }
+        finally
+        {
+            vertexHandle.Free();
+            pageHandle.Free();
+            indexHandle.Free();
+        }
+    }
+
+    /// <summary>Gives the GL back to the basic effect as its last draw left it.</summary>
+    public void End()
+    {
+        for (var i = 0; i < enabled.Length; i++)
+            if (enabled[i] == 0) gl.DisableVertexAttribArray(i);
+        gl.UseProgram(effectProgram);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteProgram(program);
+        gl.DeleteShader(vertexShader);
+        gl.DeleteShader(fragmentShader);
+    }
+
+    private static int Compile(Gl gl, int kind, string source)
+    {
+        var shader = gl.CreateShader(kind);
+        gl.ShaderSource(shader, 1, new[] { source }, null);
+        gl.CompileShader(shader);
+        var status = new int[1];
+        gl.GetShaderiv(shader, CompileStatus, status);
+        return status[0] == 0 ? 0 : shader;
+    }
+
+    /// <summary>The few GL entry points this needs, taken from the window's SDL.</summary>
+    private sealed class Gl
+    {
+        public delegate int CreateShaderFn(int kind);
+        public delegate void ShaderSourceFn(int shader, int count, string[] sources, int[]? lengths);
+        public delegate void ObjectFn(int name);
+        public delegate void GetivFn(int name, int what, int[] result);
+        public delegate int CreateProgramFn();
+        public delegate void AttachFn(int program, int shader);
+        public delegate void BindAttribFn(int program, int index, string name);
+        public delegate int UniformAtFn(int program, string name);
+        public delegate void Uniform1ivFn(int at, int count, int[] values);
+        public delegate void Uniform4fvFn(int at, int count, float[] values);
+        public delegate void GetUniformfvFn(int program, int at, ref float values);
+        public delegate void GetIntegervFn(int what, int[] values);
+        public delegate void GetAttribivFn(int index, int what, ref int value);
+        public delegate void AttribPointerFn(int index, int size, int type, [MarshalAs(UnmanagedType.U1)] bool normalized, int stride, IntPtr pointer);
+        public delegate void DrawElementsFn(int mode, int count, int type, IntPtr indices);
+
+        public CreateShaderFn CreateShader = null!;
+        public ShaderSourceFn ShaderSource = null!;
+        public ObjectFn CompileShader = null!, LinkProgram = null!, UseProgram = null!, DeleteProgram = null!, DeleteShader = null!;
+        public ObjectFn EnableVertexAttribArray = null!, DisableVertexAttribArray = null!;
+        public GetivFn GetShaderiv = null!, GetProgramiv = null!;
+        public CreateProgramFn CreateProgram = null!;
+        public AttachFn AttachShader = null!;
+        public BindAttribFn BindAttribLocation = null!;
+        public UniformAtFn GetUniformLocation = null!;
+        public Uniform1ivFn Uniform1iv = null!;
+        public Uniform4fvFn Uniform4fv = null!;
+        public GetUniformfvFn GetUniformfv = null!;
+        public GetIntegervFn GetIntegerv = null!;
+        public GetAttribivFn GetVertexAttribiv = null!;
+        public AttribPointerFn VertexAttribPointer = null!;
+        public DrawElementsFn DrawElements = null!;
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate IntPtr GetProcAddressFn([MarshalAs(UnmanagedType.LPStr)] string name);
+
+        public static Gl? TryLoad()
+        {
+            var sdl = Window.SdlButtonEvents.LoadedSdl();
+            if (sdl == IntPtr.Zero || !NativeLibrary.TryGetExport(sdl, "SDL_GL_GetProcAddress", out var lookup)) return null;
+            var find = Marshal.GetDelegateForFunctionPointer<GetProcAddressFn>(lookup);
+            var gl = new Gl();
+            foreach (var field in typeof(Gl).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            {
+                var address = find("gl" + field.Name);
+                if (address == IntPtr.Zero) return null;
+                field.SetValue(gl, Marshal.GetDelegateForFunctionPointer(address, field.FieldType));
+            }
+            return gl;
+        }
+    }
+}
