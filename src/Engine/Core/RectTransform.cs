@@ -197,7 +197,8 @@ public sealed class RectTransform
             ? Matrix3x2.CreateTranslation(position)
             : Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(position);
 
-    internal void CopyFrom(RectTransform other)
+    /// <summary>Takes the placement of <paramref name="other"/>: anchors, pivot, position, size, scale and turn.</summary>
+    public void CopyFrom(RectTransform other)
     {
         AnchorMin = other.AnchorMin;
         AnchorMax = other.AnchorMax;

@@ -62,7 +62,7 @@ public partial class LevelGenerator
             oldest.CollectAutomatically();
         }
 
-        var tip = tipTemplate.CopyTo(area, tipTemplate.Name);
+        var tip = TakeTip(tipTemplate, area);
         tip.SetActive(true);
         var tipData = tip.Get<TipsCollect>() ?? tip.AddComponent<TipsCollect>();
         tipData.tipsAmount = ScoreRules.TipAmount(currentCharacter);
@@ -96,10 +96,15 @@ public partial class LevelGenerator
     /// <summary>Collects a tip automatically after <paramref name="time"/> seconds; <paramref name="tips"/> is its coin group.</summary>
     public IEnumerator<Wait> CleanTips(SceneObject tips, float time)
     {
+        // Tips are reused once they leave the counter: this call is for the tip of this creation only.
+        var created = tips.Parent?.Get<TipsCollect>()?.createdOrder;
         yield return Wait.Seconds(time);
         // Once the time is up the result shows the score: a tip still lying there stays unpaid.
         if (tips.IsDestroyed || LevelTimerComponent is { IsTimeUp: true }) yield break;
-        if (tips.Parent?.Get<TipsCollect>() is { } tip) tip.CollectAutomatically();
+        if (tips.Parent?.Get<TipsCollect>() is { } tip)
+        {
+            if (tip.createdOrder == created) tip.CollectAutomatically();
+        }
         else TipsCollect.PlayCollected(tips);
     }
 

@@ -76,14 +76,21 @@ public class AnimEvents : Component
         Get<Animator>()?.Play("TipsDeparting");
     }
 
-    /// <summary>Removes the tip coin; a tip still counted on the counter is counted off (once).</summary>
+    /// <summary>Takes the tip coin away (hidden for reuse); a tip still counted on the counter is counted off (once).</summary>
     public void CleanTipsAnimEvent()
     {
         var tip = Owner.Parent;
         var tipData = tip?.Get<TipsCollect>();
+        if (tipData != null)
+        {
+            tipData.TakeOffCounter();
+            // The kitchen keeps it hidden for its next tip.
+            if (Find(LevelGenerator.ObjectName)?.Get<LevelGenerator>() is { } kitchen) kitchen.PutTipAway(tip!);
+            else tip!.Destroy();
+            return;
+        }
         tip?.Destroy();
-        if (tipData != null) tipData.TakeOffCounter();
-        else if (LevelGenerator.numberOfTips >= 1) LevelGenerator.numberOfTips -= 1;
+        if (LevelGenerator.numberOfTips >= 1) LevelGenerator.numberOfTips -= 1;
     }
 
     /// <summary>The level's opening pop-up: the goal, the unlocked item or the mode's introduction, once per visit.</summary>

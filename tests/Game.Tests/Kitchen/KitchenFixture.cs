@@ -48,7 +48,8 @@ public sealed class KitchenFixture : IDisposable
     public CustomerTimer Patience => World.Get(CustomerTimer.ObjectName).Require<CustomerTimer>();
     public Animator Customer => World.Get("CharacterHolder/AnimationHolder").Require<Animator>();
     public SceneObject TipsArea => World.Get("Canvas/MainMenu/AnimationHolder/RestorantHolder/Tips");
-    public IEnumerable<TipsCollect> Tips => TipsArea.Children.Where(c => !c.IsDestroyed).Select(c => c.Require<TipsCollect>());
+    /// <summary>The tips on the counter (the kitchen keeps tips that left it hidden, for reuse).</summary>
+    public IEnumerable<TipsCollect> Tips => TipsArea.Children.Where(c => !c.IsDestroyed && c.ActiveSelf).Select(c => c.Require<TipsCollect>());
 
     /// <summary>The player starts the level; the clocks run once the 1.5 s start has passed.</summary>
     public void Start()
