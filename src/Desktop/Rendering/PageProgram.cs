@@ -90,6 +90,7 @@ internal sealed class PageProgram : IDisposable
     private int effectProgram = -1;
     private readonly int[] effectUniformsAt = new int[5];
     private int effectFixupAt;
+    private UniformKey readFor;
 
     private PageProgram(Gl gl, int program, int vertexShader, int fragmentShader)
     {
@@ -140,15 +141,20 @@ internal sealed class PageProgram : IDisposable
     /// <summary>The GL name of a texture (kept by the caller; it does not change).</summary>
     public static int NameOf(Texture2D texture) => (int)glTextureField!.GetValue(texture)!;
 
+    /// <summary>What the basic effect's uniforms follow from: its projection, the viewport and whether a render target is bound.</summary>
+    public readonly record struct UniformKey(Microsoft.Xna.Framework.Matrix Projection, int X, int Y, int Width, int Height, int RenderTargets);
+
     /// <summary>
-    /// Makes this program current with the basic effect's uniforms. Must come right after a draw of the
+    /// Makes this program current with the basic effect's uniforms (read from its program again only when
+    /// <paramref name="key"/> changes). Must come right after a draw of the
     /// basic effect on the same device (its program still current, every page bound on its unit); the
     /// triangles follow with <see cref="Draw"/>, and <see cref="End"/> leaves the GL as it was found.
     /// </summary>
-    public void Begin()
+    public void Begin(in UniformKey key)
     {
         gl.GetIntegerv(CurrentProgram, current);
         var effect = current[0];
+        var read = effect != effectProgram || key != readFor;
         if (effect != effectProgram)
         {
             effectProgram = effect;
@@ -157,11 +163,18 @@ internal sealed class PageProgram : IDisposable
             // The attributes the effect's draw left on: the same after every draw of it.
             for (var i = 0; i < enabled.Length; i++) gl.GetVertexAttribiv(i, AttribArrayEnabled, ref enabled[i]);
         }
-        for (var i = 0; i < effectUniformsAt.Length; i++) gl.GetUniformfv(effect, effectUniformsAt[i], ref uniforms[i * 4]);
-        gl.GetUniformfv(effect, effectFixupAt, ref fixup[0]);
+        if (read)
+        {
+            readFor = key;
+            for (var i = 0; i < effectUniformsAt.Length; i++) gl.GetUniformfv(effect, effectUniformsAt[i], ref uniforms[i * 4]);
+            gl.GetUniformfv(effect, effectFixupAt, ref fixup[0]);
+        }
         gl.UseProgram(program);
-        gl.Uniform4fv(uniformsAt, 5, uniforms);
-        gl.Uniform4fv(fixupAt, 1, fixup);
+        if (read)
+        {
+            gl.Uniform4fv(uniformsAt, 5, uniforms);
+            gl.Uniform4fv(fixupAt, 1, fixup);
+        }
         for (var i = 0; i < enabled.Length; i++)
             if (enabled[i] == 0) gl.EnableVertexAttribArray(i);
     }

@@ -293,7 +293,11 @@ public sealed class QuadBatch : IDisposable
     private void DrawPaged(ref bool begun, int firstVertex, int firstIndex, int indexCount)
     {
         if (indexCount == 0) return;
-        if (!begun) pageProgram!.Begin();
+        if (!begun)
+        {
+            var v = device.Viewport;
+            pageProgram!.Begin(new PageProgram.UniformKey(effect.Projection, v.X, v.Y, v.Width, v.Height, device.RenderTargetCount));
+        }
         begun = true;
         pageProgram!.Draw(pagedVertices, pagedUnits, firstVertex, pagedIndices, firstIndex, indexCount);
         SubmitCalls++;
