@@ -7,9 +7,9 @@ namespace Quillmoor.Desktop.Rendering;
 /// <summary>
 /// Draws many batches of different pages in one GL call. Each page stays bound on a texture unit of its
 /// own (through the device, so its sampler is the one the plain way sets), and every vertex names the
-/// unit of its page. The shaders are the basic effect's textured, vertex-coloured pair, word for word,
-/// with only the page chosen per vertex; their uniforms are read from the basic effect's program right
-/// after it drew, so both ways place and colour every pixel the same. Switching the texture between
+/// unit of its page. Its shaders do the basic effect's sums for a textured, vertex-coloured sprite, with
+/// the page chosen per vertex; their uniforms are read from the basic effect's program right after it
+/// drew, so both ways place and colour every pixel the same. Switching the texture between
 /// draw calls is what a frame's GL calls mostly cost on a software GL; bound once, the pages cost nothing
 /// per batch.
 /// </summary>
@@ -24,57 +24,57 @@ internal sealed class PageProgram : IDisposable
     private const int Position = 0, Color = 1, TexCoord = 2, Page = 3;
     private const int VertexStride = 24;
 
-    // The basic effect's vertex shader for a vertex colour and a texture without fog, with the page passed on.
+    // Places a vertex exactly as the basic effect does for a textured, vertex-coloured sprite: the four rows
+    // of its world-view-projection, then the device's flip and half-pixel shift for the target, then depth
+    // from the device's range to the GL's. The first uniform row is the effect's diffuse colour.
     private const string VertexSource = """
-        uniform vec4 vs_uniforms_vec4[5];
-        uniform vec4 posFixup;
-        #define vs_c0 vs_uniforms_vec4[0]
-        #define vs_c1 vs_uniforms_vec4[1]
-        #define vs_c2 vs_uniforms_vec4[2]
-        #define vs_c3 vs_uniforms_vec4[3]
-        #define vs_c4 vs_uniforms_vec4[4]
-        attribute vec4 vs_v0;
-        #define vs_oPos gl_Position
-        varying vec4 vFrontColor;
-        #define vs_oD0 vFrontColor
-        varying vec4 vTexCoord0;
-        #define vs_oT0 vTexCoord0
-        attribute vec4 vs_v1;
-        attribute vec4 vs_v2;
-        attribute float vs_page;
-        varying float vPage;
+        uniform vec4 effectRows[5];
+        uniform vec4 screenFix;
+        attribute vec4 position;
+        attribute vec4 colour;
+        attribute vec2 uv;
+        attribute float page;
+        varying vec4 tint;
+        varying vec2 texel;
+        varying float unit;
 
         void main()
         {
-        	vs_oPos.x = dot(vs_v0, vs_c1);
-        	vs_oPos.y = dot(vs_v0, vs_c2);
-        	vs_oPos.z = dot(vs_v0, vs_c3);
-        	vs_oPos.w = dot(vs_v0, vs_c4);
-        	vs_oD0 = vs_v1 * vs_c0;
-        	vs_oT0.xy = vs_v2.xy;
-        	vPage = vs_page;
-        	gl_Position.y = gl_Position.y * posFixup.y;
-        	gl_Position.xy += posFixup.zw * gl_Position.ww;
-        	gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+            vec4 placed = vec4(dot(position, effectRows[1]), dot(position, effectRows[2]),
+                               dot(position, effectRows[3]), dot(position, effectRows[4]));
+            placed.y = placed.y * screenFix.y;
+            placed.xy += screenFix.zw * placed.ww;
+            placed.z = placed.z * 2.0 - placed.w;
+            gl_Position = placed;
+            tint = colour * effectRows[0];
+            texel = uv;
+            unit = page;
         }
         """;
 
-    // Its pixel shader, sampling the vertex's page: a triangle's vertices all name the same page.
+    // Samples the vertex's page. Only constant indices reach the sampler array: a GL may refuse, or
+    // silently mis-sample, an index that differs between the triangles of one call. Sampling inside the
+    // branches is sound because the pages have no mipmaps, so no level of detail is worked out.
     private const string FragmentSource = """
-        vec4 ps_r0;
-        uniform sampler2D ps_pages[8];
-        varying vec4 vFrontColor;
-        #define ps_v0 vFrontColor
-        varying vec4 vTexCoord0;
-        #define ps_t0 vTexCoord0
-        #define ps_oC0 gl_FragColor
-        varying float vPage;
+        uniform sampler2D pages[8];
+        varying vec4 tint;
+        varying vec2 texel;
+        varying float unit;
 
         void main()
         {
-        	ps_r0 = texture2D(ps_pages[int(vPage + 0.5)], ps_t0.xy);
-        	ps_r0 = ps_r0 * ps_v0;
-        	ps_oC0 = ps_r0;
+            vec4 picked;
+            if (unit < 3.5)
+            {
+                if (unit < 1.5) picked = unit < 0.5 ? texture2D(pages[0], texel) : texture2D(pages[1], texel);
+                else picked = unit < 2.5 ? texture2D(pages[2], texel) : texture2D(pages[3], texel);
+            }
+            else
+            {
+                if (unit < 5.5) picked = unit < 4.5 ? texture2D(pages[4], texel) : texture2D(pages[5], texel);
+                else picked = unit < 6.5 ? texture2D(pages[6], texel) : texture2D(pages[7], texel);
+            }
+            gl_FragColor = picked * tint;
         }
         """;
 
@@ -98,9 +98,9 @@ internal sealed class PageProgram : IDisposable
         this.program = program;
         this.vertexShader = vertexShader;
         this.fragmentShader = fragmentShader;
-        uniformsAt = gl.GetUniformLocation(program, "vs_uniforms_vec4");
-        fixupAt = gl.GetUniformLocation(program, "posFixup");
-        var pagesAt = gl.GetUniformLocation(program, "ps_pages");
+        uniformsAt = gl.GetUniformLocation(program, "effectRows");
+        fixupAt = gl.GetUniformLocation(program, "screenFix");
+        var pagesAt = gl.GetUniformLocation(program, "pages");
         gl.GetIntegerv(CurrentProgram, current);
         var previous = current[0];
         gl.UseProgram(program);
@@ -122,10 +122,10 @@ internal sealed class PageProgram : IDisposable
             var program = gl.CreateProgram();
             gl.AttachShader(program, vs);
             gl.AttachShader(program, fs);
-            gl.BindAttribLocation(program, Position, "vs_v0");
-            gl.BindAttribLocation(program, Color, "vs_v1");
-            gl.BindAttribLocation(program, TexCoord, "vs_v2");
-            gl.BindAttribLocation(program, Page, "vs_page");
+            gl.BindAttribLocation(program, Position, "position");
+            gl.BindAttribLocation(program, Color, "colour");
+            gl.BindAttribLocation(program, TexCoord, "uv");
+            gl.BindAttribLocation(program, Page, "page");
             gl.LinkProgram(program);
             var status = new int[1];
             gl.GetProgramiv(program, LinkStatus, status);
