@@ -24,8 +24,11 @@ public sealed class PagesInOneCallTests(GraphicsFixture gpu) : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [Fact]
-    public void A_served_kitchen_drawn_with_its_pages_bound_at_once_has_the_pixels_of_one_page_at_a_time()
+    // Both ways of picking the page: indexed per pixel (this machine's GL) and one branch per page (other GLs).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_served_kitchen_drawn_with_its_pages_bound_at_once_has_the_pixels_of_one_page_at_a_time(bool branchesOnly)
     {
         using var session = GameSession.Create(new LaunchOptions
         {
@@ -34,7 +37,7 @@ public sealed class PagesInOneCallTests(GraphicsFixture gpu) : IDisposable
         session.Start();
         using var sprites = new SpriteTextures(gpu.Device, AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default));
         using var fonts = GameFonts.LoadShipped(sprites.GlyphTexture, sprites.GlyphSpace);
-        using var together = new SceneRenderer(gpu.Device, sprites, fonts);
+        using var together = new SceneRenderer(gpu.Device, sprites, fonts) { PageBranchesOnly = branchesOnly };
         using var apart = new SceneRenderer(gpu.Device, sprites, fonts) { PagesInOneCall = false };
         const int width = 1920, height = 1080;
         using var togetherTarget = new RenderTarget2D(gpu.Device, width, height, false, SurfaceFormat.Color, DepthFormat.None);

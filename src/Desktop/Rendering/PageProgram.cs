@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Quillmoor.Desktop.Rendering;
@@ -19,7 +21,7 @@ internal sealed class PageProgram : IDisposable
     public const int MaxPages = 8;
 
     private const int VertexShader = 0x8B31, FragmentShader = 0x8B30, CompileStatus = 0x8B81, LinkStatus = 0x8B82;
-    private const int CurrentProgram = 0x8B8D, AttribArrayEnabled = 0x8622;
+    private const int CurrentProgram = 0x8B8D, AttribArrayEnabled = 0x8622, RendererName = 0x1F01;
     private const int Float = 0x1406, UnsignedByte = 0x1401, UnsignedShort = 0x1403, Triangles = 0x0004;
     private const int Position = 0, Color = 1, TexCoord = 2, Page = 3;
     private const int VertexStride = 24;
@@ -52,31 +54,41 @@ internal sealed class PageProgram : IDisposable
         }
         """;
 
-    // Samples the vertex's page. Only constant indices reach the sampler array: a GL may refuse, or
-    // silently mis-sample, an index that differs between the triangles of one call. Sampling inside the
-    // branches is sound because the pages have no mipmaps, so no level of detail is worked out.
-    private const string FragmentSource = """
-        uniform sampler2D pages[8];
-        varying vec4 tint;
-        varying vec2 texel;
-        varying float unit;
+    // Samples the vertex's page. A GL may refuse, or silently mis-sample, a sampler array indexed by a
+    // value that differs between the triangles of one call, so elsewhere only constant indices reach it,
+    // one branch per page (sound because the pages have no mipmaps: no level of detail is worked out).
+    // Mesa's llvmpipe samples every pixel on its own and indexes per pixel correctly, and it pays for every
+    // branch at every pixel, so there the page indexes the array. Programs are made per page count.
+    private static string FragmentSource(int pages, bool indexPerPixel)
+    {
+        var source = new StringBuilder($$"""
+            uniform sampler2D pages[{{pages}}];
+            varying vec4 tint;
+            varying vec2 texel;
+            varying float unit;
 
-        void main()
-        {
-            vec4 picked;
-            if (unit < 3.5)
+            void main()
             {
-                if (unit < 1.5) picked = unit < 0.5 ? texture2D(pages[0], texel) : texture2D(pages[1], texel);
-                else picked = unit < 2.5 ? texture2D(pages[2], texel) : texture2D(pages[3], texel);
-            }
-            else
+                vec4 picked;
+
+            """);
+        if (indexPerPixel) source.Append("    picked = texture2D(pages[int(unit + 0.5)], texel);\n");
+        else
+            for (var i = 0; i < pages; i++)
             {
-                if (unit < 5.5) picked = unit < 4.5 ? texture2D(pages[4], texel) : texture2D(pages[5], texel);
-                else picked = unit < 6.5 ? texture2D(pages[6], texel) : texture2D(pages[7], texel);
+                source.Append(i == 0 ? "    " : "    else ");
+                if (i < pages - 1) source.Append(CultureInfo.InvariantCulture, $"if (unit < {i}.5) ");
+                source.Append(CultureInfo.InvariantCulture, $"picked = texture2D(pages[{i}], texel);\n");
             }
-            gl_FragColor = picked * tint;
-        }
-        """;
+        return source.Append("    gl_FragColor = picked * tint;\n}\n").ToString();
+    }
+
+    /// <summary>True on a GL known to sample a per-pixel sampler index correctly.</summary>
+    private static bool IndexesPerPixel(Gl gl)
+    {
+        var renderer = Marshal.PtrToStringAnsi(gl.GetString(RendererName)) ?? "";
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase);
+    }
 
     private static readonly FieldInfo? glTextureField = typeof(Texture).GetField("glTexture", BindingFlags.Instance | BindingFlags.NonPublic);
 
@@ -92,7 +104,7 @@ internal sealed class PageProgram : IDisposable
     private int effectFixupAt;
     private UniformKey readFor;
 
-    private PageProgram(Gl gl, int program, int vertexShader, int fragmentShader)
+    private PageProgram(Gl gl, int program, int vertexShader, int fragmentShader, int pages)
     {
         this.gl = gl;
         this.program = program;
@@ -104,20 +116,20 @@ internal sealed class PageProgram : IDisposable
         gl.GetIntegerv(CurrentProgram, current);
         var previous = current[0];
         gl.UseProgram(program);
-        var units = new int[MaxPages];
+        var units = new int[pages];
         for (var i = 0; i < units.Length; i++) units[i] = i;
         gl.Uniform1iv(pagesAt, units.Length, units);
         gl.UseProgram(previous);
     }
 
     /// <summary>The program on the device's GL, or null where it cannot be made (no GL, a shader the driver refuses).</summary>
-    public static PageProgram? TryCreate()
+    public static PageProgram? TryCreate(int pages, bool branchesOnly)
     {
         try
         {
             if (glTextureField == null || Gl.TryLoad() is not { } gl) return null;
             var vs = Compile(gl, VertexShader, VertexSource);
-            var fs = Compile(gl, FragmentShader, FragmentSource);
+            var fs = Compile(gl, FragmentShader, FragmentSource(pages, !branchesOnly && IndexesPerPixel(gl)));
             if (vs == 0 || fs == 0) return null;
             var program = gl.CreateProgram();
             gl.AttachShader(program, vs);
@@ -130,7 +142,7 @@ internal sealed class PageProgram : IDisposable
             var status = new int[1];
             gl.GetProgramiv(program, LinkStatus, status);
             if (status[0] == 0) return null;
-            return new PageProgram(gl, program, vs, fs);
+            return new PageProgram(gl, program, vs, fs, pages);
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException or MarshalDirectiveException)
         {
@@ -242,6 +254,7 @@ internal sealed class PageProgram : IDisposable
         public delegate void BindAttribFn(int program, int index, string name);
         public delegate int UniformAtFn(int program, string name);
         public delegate void Uniform1ivFn(int at, int count, int[] values);
+        public delegate IntPtr GetStringFn(int name);
         public delegate void Uniform4fvFn(int at, int count, float[] values);
         public delegate void GetUniformfvFn(int program, int at, ref float values);
         public delegate void GetIntegervFn(int what, int[] values);
@@ -259,6 +272,7 @@ internal sealed class PageProgram : IDisposable
         public BindAttribFn BindAttribLocation = null!;
         public UniformAtFn GetUniformLocation = null!;
         public Uniform1ivFn Uniform1iv = null!;
+        public GetStringFn GetString = null!;
         public Uniform4fvFn Uniform4fv = null!;
         public GetUniformfvFn GetUniformfv = null!;
         public GetIntegervFn GetIntegerv = null!;

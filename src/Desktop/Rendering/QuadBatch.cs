@@ -37,8 +37,10 @@ public sealed class QuadBatch : IDisposable
     private int liveVertices, liveIndices, liveSegments;
 
     // The frame's batches after the first, one after another, for the call that draws them with every page bound.
+    // One program per number of pages a frame binds, made when a frame first needs it (null: it could not be made).
+    private readonly PageProgram?[] pagePrograms = new PageProgram?[PageProgram.MaxPages + 1];
+    private readonly bool[] pageProgramTried = new bool[PageProgram.MaxPages + 1];
     private PageProgram? pageProgram;
-    private bool pageProgramTried;
     private readonly List<Texture2D> framePages = new();
     private VertexPositionColorTexture[] pagedVertices = new VertexPositionColorTexture[4096];
     private float[] pagedUnits = new float[4096];
@@ -69,6 +71,12 @@ public sealed class QuadBatch : IDisposable
     /// one call per batch with the page bound in between. The pixels are the same either way.
     /// </summary>
     public bool PagesInOneCall { get; set; } = true;
+
+    /// <summary>
+    /// Whether the one call picks its page by one branch per page on every GL, also where the page could
+    /// index the sampler array per pixel (for tests: set before the first frame; same pixels).
+    /// </summary>
+    public bool PageBranchesOnly { get; set; }
 
     /// <summary>GL calls that drew the last submitted frame.</summary>
     public int SubmitCalls { get; private set; }
@@ -247,11 +255,13 @@ public sealed class QuadBatch : IDisposable
             if (!framePages.Contains(b.Texture)) framePages.Add(b.Texture);
         }
         if (first == null || framePages.Count < 2 || framePages.Count > PageProgram.MaxPages || effect.CurrentTechnique.Passes.Count != 1) return false;
-        if (!pageProgramTried)
+        var pages = framePages.Count;
+        if (!pageProgramTried[pages])
         {
-            pageProgramTried = true;
-            pageProgram = PageProgram.TryCreate();
+            pageProgramTried[pages] = true;
+            pagePrograms[pages] = PageProgram.TryCreate(pages, PageBranchesOnly);
         }
+        pageProgram = pagePrograms[pages];
         if (pageProgram == null) return false;
 
         // Every unit is bound again, for the same reason as the first (a unit holding the target being drawn
@@ -313,7 +323,7 @@ public sealed class QuadBatch : IDisposable
     public void Dispose()
     {
         effect.Dispose();
-        pageProgram?.Dispose();
+        foreach (var program in pagePrograms) program?.Dispose();
     }
 
     /// <summary>The latest batch of the texture that nothing drawn later overlaps, or a new batch.</summary>

@@ -100,6 +100,13 @@ public sealed class SceneRenderer : IDisposable
         set => batch.PagesInOneCall = value;
     }
 
+    /// <summary>See <see cref="QuadBatch.PageBranchesOnly"/>.</summary>
+    public bool PageBranchesOnly
+    {
+        get => batch.PageBranchesOnly;
+        set => batch.PageBranchesOnly = value;
+    }
+
     /// <summary>Things (pictures, labels, emitters) drawn in the last frame.</summary>
     public int ItemsDrawn { get; private set; }
 
