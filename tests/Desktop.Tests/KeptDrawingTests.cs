@@ -1,7 +1,6 @@
 using Quillmoor.Content.Atlas;
 using Quillmoor.Content.Sprites;
 using Quillmoor.Desktop.Rendering;
-using Quillmoor.Desktop.Startup;
 using Quillmoor.Desktop.Window;
 using Quillmoor.DevScenes;
 using Quillmoor.Engine;
@@ -15,25 +14,13 @@ namespace Quillmoor.Desktop.Tests;
 /// same textures, same vertices and triangles.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
-public sealed class KeptDrawingTests(GraphicsFixture gpu) : IDisposable
+public sealed class KeptDrawingTests(GraphicsFixture gpu)
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-kept-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void A_served_kitchen_draws_every_frame_as_a_renderer_that_keeps_nothing()
     {
-        using var session = GameSession.Create(new LaunchOptions
-        {
-            DataDirectory = folder, Language = "zh", Seed = 7, World = 3, Level = 54, Mode = LaunchMode.Career, Demo = "serve:14",
-        }, logToConsole: false, logToFile: false);
-        session.Start();
-        using var sprites = new SpriteTextures(gpu.Device, AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default));
-        using var fonts = GameFonts.LoadShipped(sprites.GlyphTexture, sprites.GlyphSpace);
+        using var kitchen = new ServedKitchen(gpu.Device);
+        var (session, sprites, fonts) = (kitchen.Session, kitchen.Sprites, kitchen.Fonts);
         var input = new WindowInput(session.World) { Box = Letterbox.Fit(1920, 1080, RectTransform.CanvasSize) };
 
         // The pointer wanders over the kitchen, so buttons are hovered and let go as the demo serves.

@@ -1,8 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using Quillmoor.Content.Atlas;
-using Quillmoor.Content.Sprites;
 using Quillmoor.Desktop.Rendering;
-using Quillmoor.Desktop.Startup;
 using Quillmoor.Desktop.Window;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
@@ -15,28 +12,16 @@ namespace Quillmoor.Desktop.Tests;
 /// What it draws must be, pixel for pixel, what drawing one batch at a time with its page bound draws.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
-public sealed class PagesInOneCallTests(GraphicsFixture gpu) : IDisposable
+public sealed class PagesInOneCallTests(GraphicsFixture gpu)
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quillmoor-pages-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
     // Both ways of picking the page: indexed per pixel (this machine's GL) and one branch per page (other GLs).
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_served_kitchen_drawn_with_its_pages_bound_at_once_has_the_pixels_of_one_page_at_a_time(bool branchesOnly)
     {
-        using var session = GameSession.Create(new LaunchOptions
-        {
-            DataDirectory = folder, Language = "zh", Seed = 7, World = 3, Level = 54, Mode = LaunchMode.Career, Demo = "serve:14",
-        }, logToConsole: false, logToFile: false);
-        session.Start();
-        using var sprites = new SpriteTextures(gpu.Device, AtlasBuilder.LoadOrBuild(session.CacheFolder, SpriteRegistry.Default));
-        using var fonts = GameFonts.LoadShipped(sprites.GlyphTexture, sprites.GlyphSpace);
+        using var kitchen = new ServedKitchen(gpu.Device);
+        var (session, sprites, fonts) = (kitchen.Session, kitchen.Sprites, kitchen.Fonts);
         using var together = new SceneRenderer(gpu.Device, sprites, fonts) { PageBranchesOnly = branchesOnly };
         using var apart = new SceneRenderer(gpu.Device, sprites, fonts) { PagesInOneCall = false };
         const int width = 1920, height = 1080;
